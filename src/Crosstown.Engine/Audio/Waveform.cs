@@ -1,0 +1,9 @@
+namespace Crosstown.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Sawtooth,
+}

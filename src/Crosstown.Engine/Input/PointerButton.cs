@@ -1,0 +1,8 @@
+namespace Crosstown.Engine.Input;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,8 @@
+namespace Crosstown.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

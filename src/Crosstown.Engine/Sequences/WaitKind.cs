@@ -1,0 +1,12 @@
+namespace Crosstown.Engine.Sequences;
+
+internal enum WaitKind
+{
+    None,
+    NextFrame,
+    GameTime,
+    RealTime,
+    Condition,
+    OtherSequence,
+    EndOfFrame,
+}

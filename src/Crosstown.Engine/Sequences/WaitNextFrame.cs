@@ -1,0 +1,5 @@
+namespace Crosstown.Engine.Sequences;
+
+public sealed class WaitNextFrame : Wait
+{
+}

@@ -1,0 +1,9 @@
+namespace Crosstown.Engine.Timeline;
+
+/// <summary>Where a timeline player is in its playback.</summary>
+public enum PlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

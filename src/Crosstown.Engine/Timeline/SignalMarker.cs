@@ -1,0 +1,3 @@
+namespace Crosstown.Engine.Timeline;
+
+public readonly record struct SignalMarker(double Time, Action Action);

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Crosstown.Engine.Input;
+
+namespace Crosstown.Game.Tests.Harness;
+
+/// <summary>Input that a test sets directly; the engine samples it at the start of each frame.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<Key> _keys = new();
+
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerDown { get; set; }
+
+    public void Hold(Key key) => _keys.Add(key);
+
+    public void Release(Key key) => _keys.Remove(key);
+
+    public void Sample(InputState state)
+    {
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            state.SetKey(key, _keys.Contains(key));
+        }
+
+        state.PointerPosition = PointerPosition;
+        state.SetPointerButton(PointerButton.Left, PointerDown);
+    }
+}
