@@ -52,7 +52,7 @@ public sealed class Button : UiElement
 
     public void RemoveAllListeners() => Clicked = null;
 
-    /// <summary>Does what a pointer click does: fires only when the button is on, interactable and under no group that turns it off.</summary>
+    /// <summary>Does what a pointer click does: fires only when the button is on, interactable, on an active canvas and under no group that turns it off.</summary>
     public void Click()
     {
         if (CanInteract())

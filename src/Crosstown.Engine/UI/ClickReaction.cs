@@ -7,7 +7,7 @@ public sealed class ClickReaction : UiElement
 
     internal override bool ReceivesPointer => true;
 
-    /// <summary>Does what a pointer click does: fires only when it is on and under no group that turns it off.</summary>
+    /// <summary>Does what a pointer click does: fires only when it is on, on an active canvas and under no group that turns it off.</summary>
     public void Click()
     {
         if (CanInteract())

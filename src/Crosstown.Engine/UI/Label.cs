@@ -29,7 +29,7 @@ public sealed class Label : UiElement
 
     public bool Wrap { get; set; } = true;
 
-    /// <summary>The lines as laid out at the rectangle's current width.</summary>
+    /// <summary>The lines as laid out at the rectangle's current width (none wraps while it is not on screen).</summary>
     public IReadOnlyList<UiTextLine> Lines
     {
         get

@@ -40,7 +40,10 @@ public abstract class UiElement : Component
     {
     }
 
-    /// <summary>What a pointer click would need: on and active, its own switch on, and no group above turning it off.</summary>
+    /// <summary>
+    /// What a pointer click would need: on and active, its own switch on, under an active canvas,
+    /// and no group between it and the canvas turning it off.
+    /// </summary>
     internal bool CanInteract()
     {
         if (!IsActiveAndEnabled || !IsInteractableSelf)
@@ -61,11 +64,11 @@ public abstract class UiElement : Component
 
             if (t.SceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
             {
-                break;
+                return true;
             }
         }
 
-        return true;
+        return false;
     }
 
     protected sealed override void OnEnabled() => Engine.Ui.MarkDirty();

@@ -9,7 +9,9 @@ namespace Crosstown.Engine.UI;
 /// The anchors mark points of the parent; <see cref="Size"/> is the size when they meet and is added
 /// to the span between them when they are apart. <see cref="AnchoredPosition"/> moves the pivot away
 /// from the anchors' matching point. A new rectangle fills its parent.
-/// The transform's position plays no part in UI layout.
+/// The transform's position plays no part in UI layout. Rectangles are worked out again when a
+/// rectangle, canvas, group or switch changes, and in full for every draw list, which also
+/// catches a re-parented object.
 /// </summary>
 public sealed class UiRect : Component
 {
@@ -74,6 +76,11 @@ public sealed class UiRect : Component
         }
     }
 
+    /// <summary>The rectangles from the latest layout, without asking for a new one.</summary>
+    internal UiBox LaidOutRect => _rect;
+
+    internal UiBox LaidOutScreenRect => _screenRect;
+
     /// <summary>Fills the parent, leaving an equal margin on every side.</summary>
     public UiRect Stretch(float inset = 0f) => Stretch(inset, inset, inset, inset);
 
@@ -120,11 +127,6 @@ public sealed class UiRect : Component
         _layoutStamp = stamp;
         return _rect;
     }
-
-    /// <summary>The rectangles from the latest layout, without asking for a new one.</summary>
-    internal UiBox LaidOutRect => _rect;
-
-    internal UiBox LaidOutScreenRect => _screenRect;
 
     protected override void OnEnabled() => Engine.Ui.MarkDirty();
 

@@ -74,13 +74,9 @@ public sealed class UiSystem
     }
 
     /// <summary>The topmost element under the point (window pixels) that takes clicks or stops the pointer; null if none.</summary>
-    public UiElement? HitTest(Vector2 windowPixels)
-    {
-        EnsureLayout();
-        return _layout.FindTarget(windowPixels, out _);
-    }
+    public UiElement? HitTest(Vector2 windowPixels) => FindTarget(windowPixels, out _);
 
-    /// <summary>Rect values, canvases, groups and switched objects mark the layout for recomputing; a re-parented object takes its place at the next frame's layout.</summary>
+    /// <summary>Rect values, canvases, groups and switched objects mark the layout for recomputing; a re-parented object takes its place at the next full layout.</summary>
     internal void MarkDirty() => _dirty = true;
 
     internal void EnsureLayout()
