@@ -115,6 +115,25 @@ public sealed class FrameOrderTests
         Assert.Equal(new[] { "child.disabled", "child.enabled", "child.frame", "child.after" }, journal);
     }
 
+    [Fact]
+    public void ADestroyedComponentStopsAtOnceWhileItsObjectGoesOn()
+    {
+        using var test = new TestEngine();
+        var journal = new List<string>();
+        var holder = test.Engine.CreateObject("holder");
+        var doomed = holder.AddComponent(new Recorder(journal, "doomed"));
+        holder.AddComponent(new Recorder(journal, "kept"));
+        test.Frames(1);
+        journal.Clear();
+
+        holder.DestroyComponent(doomed);
+        Assert.Same(doomed, holder.GetComponent<Recorder>());
+        test.Frames(1);
+
+        Assert.Equal(new[] { "doomed.disabled", "doomed.destroyed", "kept.frame", "kept.after" }, journal);
+        Assert.NotSame(doomed, holder.GetComponent<Recorder>());
+    }
+
     private static IEnumerator Steps(Recorder recorder)
     {
         recorder.Note("seq-start");
