@@ -124,7 +124,7 @@ public sealed class AudioSource : Component
 
     public void UnPause() => _paused = false;
 
-    /// <summary>Plays a clip once over the source's own, at the source's settings times <paramref name="volumeScale"/>.</summary>
+    /// <summary>Plays a clip once over the source's own, at the source's settings times <paramref name="volumeScale"/> (0 to 1).</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);

@@ -13,6 +13,20 @@ public sealed class RecordingBackend : IAudioBackend
 
     public List<int> StoppedVoices { get; } = new();
 
+    public IEnumerable<int> Live
+    {
+        get
+        {
+            foreach (var start in Started)
+            {
+                if (!StoppedVoices.Contains(start.Voice))
+                {
+                    yield return start.Voice;
+                }
+            }
+        }
+    }
+
     public int StartVoice(AudioClip clip, bool loop, float gain, float pitch)
     {
         int voice = _next++;
@@ -31,19 +45,5 @@ public sealed class RecordingBackend : IAudioBackend
     {
         Assert.DoesNotContain(voice, StoppedVoices);
         StoppedVoices.Add(voice);
-    }
-
-    public IEnumerable<int> Live
-    {
-        get
-        {
-            foreach (var start in Started)
-            {
-                if (!StoppedVoices.Contains(start.Voice))
-                {
-                    yield return start.Voice;
-                }
-            }
-        }
     }
 }
