@@ -79,7 +79,7 @@ public static class PlaceholderScene
     {
         var rig = scene.CreateObject("Camera");
         rig.AddComponent(new Camera { FieldOfView = 55f, FarDistance = 600f });
-        rig.AddComponent(new PlaceholderOrbit { Centre = new Vector3(0, 6, 0), Radius = 70f, Height = 32f });
+        rig.AddComponent(new PlaceholderOrbit { Centre = new Vector3(0, 8, 0), Radius = 120f, Height = 58f });
     }
 
     private static void Shape(Scene scene, string name, ShapeKind kind, Vector3 position, Vector3 scale, Material material)
