@@ -1,0 +1,81 @@
+using Crosstown.Engine.Audio;
+using Crosstown.Engine.Logging;
+
+namespace Crosstown.Desktop.Audio;
+
+/// <summary>Plays the engine's voices on the sound device through Raylib.</summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<AudioClip, ClipSound?> _sounds = new();
+    private readonly Dictionary<int, IVoice> _voices = new();
+    private readonly Log _log;
+    private int _nextVoice;
+
+    public RaylibAudioBackend(Log log)
+    {
+        _log = log;
+    }
+
+    public int StartVoice(AudioClip clip, bool loop, float gain, float pitch)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var sound = SoundFor(clip);
+        if (sound is null)
+        {
+            return -1;
+        }
+
+        IVoice voice = loop ? new LoopingVoice(sound, gain, pitch) : new OneShotVoice(sound, gain, pitch);
+        var id = _nextVoice++;
+        _voices.Add(id, voice);
+        return id;
+    }
+
+    public void SetVoice(int voice, float gain, float pitch, bool paused)
+    {
+        if (_voices.TryGetValue(voice, out var playing))
+        {
+            playing.Set(gain, pitch, paused);
+        }
+    }
+
+    public void StopVoice(int voice)
+    {
+        if (_voices.Remove(voice, out var playing))
+        {
+            playing.Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in _voices.Values)
+        {
+            voice.Dispose();
+        }
+
+        _voices.Clear();
+        foreach (var sound in _sounds.Values)
+        {
+            sound?.Dispose();
+        }
+
+        _sounds.Clear();
+    }
+
+    private ClipSound? SoundFor(AudioClip clip)
+    {
+        if (!_sounds.TryGetValue(clip, out var sound))
+        {
+            sound = ClipSound.Load(clip);
+            if (sound is null)
+            {
+                _log.Warning($"Sound: could not load clip '{clip.Name}'; it plays silently");
+            }
+
+            _sounds.Add(clip, sound);
+        }
+
+        return sound;
+    }
+}

@@ -1,0 +1,101 @@
+using Crosstown.Desktop.Audio;
+using Crosstown.Desktop.Capture;
+using Crosstown.Desktop.Drawing;
+using Crosstown.Desktop.Startup;
+using Crosstown.Desktop.Text;
+using Crosstown.Desktop.Window;
+using Crosstown.Engine.Core;
+using Crosstown.Engine.Logging;
+
+namespace Crosstown.Desktop;
+
+/// <summary>
+/// Owns the frame loop: each frame the engine runs its steps, the host draws the main camera's
+/// view and then the canvases, and the engine finishes the frame.
+/// </summary>
+public sealed class DesktopHost
+{
+    // Raylib has no measured frame before the first one.
+    private const double FirstFrameSeconds = 1.0 / 60.0;
+
+    private readonly HostOptions _options;
+    private readonly GameEngine _engine;
+    private readonly Log _log;
+
+    public DesktopHost(HostSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        _options = session.Options;
+        _engine = session.Engine;
+        _log = session.Log;
+    }
+
+    public int Run()
+    {
+        try
+        {
+            using var window = GameWindow.Open(_options.Width, _options.Height, _options.Fullscreen);
+            using var closeSignal = new CloseSignal();
+            using var fonts = FontSet.Load(FontLocator.ForThisMachine(), _log);
+            using var audio = AudioOutput.Start(_engine.Audio, _log);
+            using var textures = new TextureCache();
+            using var world = new WorldRenderer(textures);
+            using var capture = new FrameCapture();
+            var canvas = new CanvasRenderer(fonts, textures);
+            _engine.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
+            var frame = new FrameDrawer(_engine, world, canvas, textures);
+            Play(window, closeSignal, frame, capture);
+            return ExitCodes.Success;
+        }
+        catch (HostFailureException ex)
+        {
+            _log.Error($"Host: {ex.Message}");
+            return ExitCodes.Failure;
+        }
+        catch (Exception ex)
+        {
+            // The whole story goes to the log file, where a bug report can pick it up.
+            _log.Error($"Host: the game stopped on an unexpected error: {ex}");
+            return ExitCodes.Failure;
+        }
+    }
+
+    private void Play(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture)
+    {
+        try
+        {
+            RunFrames(window, closeSignal, frame, capture);
+        }
+        finally
+        {
+            _engine.Shutdown();
+        }
+
+        if (_options.ScreenshotPath is { } path)
+        {
+            if (!capture.HasFrame)
+            {
+                // Closed before the frame count: the last view is drawn once more to be kept.
+                frame.Present(window.Width, window.Height, capture);
+            }
+
+            capture.WritePng(path);
+            _log.Info($"Host: screenshot written to {path}");
+        }
+    }
+
+    private void RunFrames(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture)
+    {
+        var played = 0;
+        var captureAt = _options.ScreenshotPath is null ? -1 : _options.Frames ?? -1;
+        while (!ShouldStop(window, closeSignal, played))
+        {
+            var seconds = played == 0 ? FirstFrameSeconds : GameWindow.LastFrameSeconds;
+            played++;
+            frame.Run(seconds, window.Width, window.Height, played == captureAt ? capture : null);
+        }
+    }
+
+    private bool ShouldStop(GameWindow window, CloseSignal closeSignal, int played) =>
+        window.CloseRequested || closeSignal.Raised || _engine.QuitRequested || (_options.Frames is { } frames && played >= frames);
+}

@@ -1,0 +1,6 @@
+using Crosstown.Engine.Rendering;
+
+namespace Crosstown.Desktop.Drawing;
+
+/// <summary>What renderers must share to be merged: their texture, shading and layer. Colours go into the vertices.</summary>
+public readonly record struct BatchLook(ProceduralTexture? Texture, bool Emissive, bool Transparent, int Layer);

@@ -1,0 +1,43 @@
+using Crosstown.Desktop.Capture;
+using Crosstown.Desktop.Drawing;
+using Crosstown.Engine.Core;
+using Raylib_cs;
+
+namespace Crosstown.Desktop;
+
+/// <summary>One frame: the engine's steps, the world, the canvases, then the engine's end of frame.</summary>
+public sealed class FrameDrawer
+{
+    private readonly GameEngine _engine;
+    private readonly WorldRenderer _world;
+    private readonly CanvasRenderer _canvas;
+    private readonly TextureCache _textures;
+
+    public FrameDrawer(GameEngine engine, WorldRenderer world, CanvasRenderer canvas, TextureCache textures)
+    {
+        _engine = engine;
+        _world = world;
+        _canvas = canvas;
+        _textures = textures;
+    }
+
+    /// <param name="capture">When given, this frame is kept for a screenshot.</param>
+    public void Run(double seconds, int width, int height, FrameCapture? capture)
+    {
+        _engine.Ui.SetScreenSize(width, height);
+        _engine.BeginFrame(seconds);
+        Present(width, height, capture);
+        _engine.EndFrame();
+    }
+
+    /// <summary>Draws the current state again without advancing the game.</summary>
+    public void Present(int width, int height, FrameCapture? capture)
+    {
+        Raylib.BeginDrawing();
+        _world.Draw(_engine.Rendering, width, height);
+        _canvas.Draw(_engine.Ui);
+        capture?.CaptureBackBuffer();
+        Raylib.EndDrawing();
+        _textures.EndFrame();
+    }
+}

@@ -1,0 +1,97 @@
+using Crosstown.Engine.Input;
+using Raylib_cs;
+using EngineAxis = Crosstown.Engine.Input.GamepadAxis;
+using EngineButton = Crosstown.Engine.Input.GamepadButton;
+
+namespace Crosstown.Desktop.Input;
+
+/// <summary>Reads keyboard, mouse and the first gamepad from Raylib once per frame.</summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private const int Gamepad = 0;
+
+    private readonly (Key Key, KeyboardKey Code)[] _keys = BuildKeys();
+    private readonly (PointerButton Button, MouseButton Code)[] _pointerButtons = BuildPointerButtons();
+    private readonly (EngineButton Button, Raylib_cs.GamepadButton Code)[] _padButtons = BuildPadButtons();
+    private readonly EngineAxis[] _axes = Enum.GetValues<EngineAxis>();
+
+    public void Sample(InputState state)
+    {
+        SampleKeys(state);
+        SamplePointer(state);
+        SampleGamepad(state);
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var keys = Enum.GetValues<Key>();
+        var mapped = new List<(Key, KeyboardKey)>(keys.Length);
+        foreach (var key in keys)
+        {
+            var code = KeyMap.ToRaylib(key);
+            if (code != KeyboardKey.Null)
+            {
+                mapped.Add((key, code));
+            }
+        }
+
+        return mapped.ToArray();
+    }
+
+    private static (PointerButton, MouseButton)[] BuildPointerButtons() =>
+        Enum.GetValues<PointerButton>().Select(b => (b, KeyMap.ToRaylib(b))).ToArray();
+
+    private static (EngineButton, Raylib_cs.GamepadButton)[] BuildPadButtons() =>
+        Enum.GetValues<EngineButton>().Select(b => (b, KeyMap.ToRaylib(b))).ToArray();
+
+    private void SampleKeys(InputState state)
+    {
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            var (key, code) = _keys[i];
+            var down = Raylib.IsKeyDown(code);
+            state.SetKey(key, down);
+
+            // A press shorter than a frame would otherwise be lost.
+            if (!down && Raylib.IsKeyPressed(code))
+            {
+                state.TapKey(key);
+            }
+        }
+    }
+
+    private void SamplePointer(InputState state)
+    {
+        state.PointerPosition = Raylib.GetMousePosition();
+        state.ScrollDelta = Raylib.GetMouseWheelMove();
+        for (int i = 0; i < _pointerButtons.Length; i++)
+        {
+            var (button, code) = _pointerButtons[i];
+            state.SetPointerButton(button, Raylib.IsMouseButtonDown(code));
+        }
+    }
+
+    private void SampleGamepad(InputState state)
+    {
+        var connected = Raylib.IsGamepadAvailable(Gamepad);
+        state.IsGamepadConnected = connected;
+        for (int i = 0; i < _padButtons.Length; i++)
+        {
+            var (button, code) = _padButtons[i];
+            state.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(Gamepad, code));
+        }
+
+        var axisCount = connected ? Raylib.GetGamepadAxisCount(Gamepad) : 0;
+        for (int i = 0; i < _axes.Length; i++)
+        {
+            var axis = _axes[i];
+            var code = KeyMap.ToRaylib(axis);
+
+            // A pad without triggers reads 0 there, which would look like a half-pressed trigger.
+            var value = (int)code < axisCount
+                ? KeyMap.ToEngineAxisValue(axis, Raylib.GetGamepadAxisMovement(Gamepad, code))
+                : 0f;
+            state.SetAxis(axis, value);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Crosstown.Engine.Storage;
+
+namespace Crosstown.Desktop.Startup;
+
+/// <summary>Makes sure the data folder exists and takes files before the game relies on it.</summary>
+public static class DataFolderCheck
+{
+    private const string ProbeName = ".crosstown-write-check";
+
+    /// <returns>The folder's absolute path.</returns>
+    /// <exception cref="StartupException">The folder cannot be found, created or written to.</exception>
+    public static string Prepare(string? overridePath)
+    {
+        string folder;
+        try
+        {
+            folder = DataFolder.Ensure(DataFolder.Resolve(overridePath));
+            Probe(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            var shown = overridePath ?? "the default data folder";
+            throw new StartupException($"cannot use '{shown}' as the data folder: {ex.Message}", ex);
+        }
+
+        return folder;
+    }
+
+    // Creating the folder is not enough: a read-only one would only fail much later, at the first save.
+    private static void Probe(string folder)
+    {
+        var probe = Path.Combine(folder, ProbeName);
+        using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+        {
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Crosstown.Desktop.Startup;
+
+/// <summary>
+/// The host's command line. Every value is checked while parsing, so a bad one ends the
+/// program with one message and exit code 2 before any window opens.
+/// </summary>
+public sealed class HostCommandLine
+{
+    private readonly Option<string?> _dataDirectory = new("--data-dir")
+    {
+        Description = "Folder for preferences, the log and other saved data",
+        HelpName = "PATH",
+    };
+
+    private readonly Option<int> _width = new("--width")
+    {
+        Description = "Window width in pixels",
+        DefaultValueFactory = _ => HostOptions.DefaultWidth,
+    };
+
+    private readonly Option<int> _height = new("--height")
+    {
+        Description = "Window height in pixels",
+        DefaultValueFactory = _ => HostOptions.DefaultHeight,
+    };
+
+    private readonly Option<bool> _fullscreen = new("--fullscreen")
+    {
+        Description = "Cover the whole screen",
+    };
+
+    private readonly Option<int?> _frames = new("--frames")
+    {
+        Description = "Play this many frames, then close",
+        HelpName = "N",
+    };
+
+    private readonly Option<string?> _screenshot = new("--screenshot")
+    {
+        Description = "Write the last frame to this PNG file when closing",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string> _startScene = new("--start-scene")
+    {
+        Description = "The scene the game starts in",
+        HelpName = "NAME",
+        DefaultValueFactory = _ => Game.GameOptions.DefaultStartScene,
+    };
+
+    private readonly RootCommand _command = new("Crosstown: a city to drive, walk and play missions in");
+
+    public HostCommandLine(Func<HostOptions, TextWriter, int> run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        _width.Validators.Add(result => RequirePositive(result, "--width", "pixels"));
+        _height.Validators.Add(result => RequirePositive(result, "--height", "pixels"));
+        _frames.Validators.Add(result => RequirePositive(result, "--frames", "frames"));
+        _screenshot.Validators.Add(result => RequireText(result, "--screenshot"));
+        _dataDirectory.Validators.Add(result => RequireText(result, "--data-dir"));
+        _startScene.Validators.Add(result => RequireText(result, "--start-scene"));
+
+        _command.Add(_dataDirectory);
+        _command.Add(_width);
+        _command.Add(_height);
+        _command.Add(_fullscreen);
+        _command.Add(_frames);
+        _command.Add(_screenshot);
+        _command.Add(_startScene);
+        _command.SetAction(parsed => run(ToOptions(parsed), parsed.InvocationConfiguration.Error));
+    }
+
+    /// <summary>Parses and runs; a parse error prints its first message and returns <see cref="ExitCodes.BadOptions"/>.</summary>
+    public int Invoke(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var parsed = _command.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine(parsed.Errors[0].Message);
+            return ExitCodes.BadOptions;
+        }
+
+        // Our own handler reports failures; the library's would print a stack trace.
+        var configuration = new InvocationConfiguration
+        {
+            Output = output,
+            Error = error,
+            EnableDefaultExceptionHandler = false,
+        };
+        return parsed.Invoke(configuration);
+    }
+
+    /// <summary>Parses without running: the options, or the message that rejects them.</summary>
+    public (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var parsed = _command.Parse(args);
+        return parsed.Errors.Count > 0 ? (null, parsed.Errors[0].Message) : (ToOptions(parsed), null);
+    }
+
+    private static void RequirePositive(OptionResult result, string name, string unit)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return;
+        }
+
+        // A value that is not a number already has the parser's own error.
+        if (int.TryParse(result.Tokens[0].Value, out var value) && value <= 0)
+        {
+            result.AddError($"{name} must be a positive number of {unit}, not {value}");
+        }
+    }
+
+    private static void RequireText(OptionResult result, string name)
+    {
+        if (result.Tokens.Count > 0 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
+        {
+            result.AddError($"{name} must not be empty");
+        }
+    }
+
+    private HostOptions ToOptions(ParseResult parsed) => new()
+    {
+        DataDirectory = parsed.GetValue(_dataDirectory),
+        Width = parsed.GetValue(_width),
+        Height = parsed.GetValue(_height),
+        Fullscreen = parsed.GetValue(_fullscreen),
+        Frames = parsed.GetValue(_frames),
+        ScreenshotPath = parsed.GetValue(_screenshot),
+        StartScene = parsed.GetValue(_startScene)!,
+    };
+}

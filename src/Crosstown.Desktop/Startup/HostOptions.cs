@@ -1,0 +1,23 @@
+namespace Crosstown.Desktop.Startup;
+
+/// <summary>What the command line asked of the host, already checked for sane values.</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public string? DataDirectory { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Frames to play before closing; null plays until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string StartScene { get; init; } = Game.GameOptions.DefaultStartScene;
+}

@@ -1,0 +1,65 @@
+using Raylib_cs;
+
+namespace Crosstown.Desktop.Window;
+
+/// <summary>The one native window and its GL context.</summary>
+public sealed class GameWindow : IDisposable
+{
+    private const string Title = "Crosstown";
+    private const int TargetFramesPerSecond = 60;
+    private const int MinimumWidth = 320;
+    private const int MinimumHeight = 180;
+
+    private bool _open;
+
+    private GameWindow()
+    {
+        _open = true;
+    }
+
+    /// <summary>Seconds the last frame took, as Raylib measured it.</summary>
+    public static double LastFrameSeconds => Raylib.GetFrameTime();
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public static GameWindow Open(int width, int height, bool fullscreen)
+    {
+        if (DisplayCheck.FindProblem() is { } problem)
+        {
+            throw new HostFailureException($"cannot open a window: {problem}");
+        }
+
+        // Raylib's info lines would drown our own log; its warnings still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new HostFailureException("could not open a window; is a display available?");
+        }
+
+        // Escape belongs to the game (pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFramesPerSecond);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return new GameWindow();
+    }
+
+    public void Dispose()
+    {
+        if (_open)
+        {
+            _open = false;
+            Raylib.CloseWindow();
+        }
+    }
+}
