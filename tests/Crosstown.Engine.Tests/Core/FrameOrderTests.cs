@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using Crosstown.Engine.Physics;
 using Crosstown.Engine.Sequences;
 
 namespace Crosstown.Engine.Tests.Core;
@@ -22,6 +24,23 @@ public sealed class FrameOrderTests
                 "a.frame", "a.seq-next-frame", "a.after",
             },
             journal);
+    }
+
+    [Fact]
+    public void TriggerMomentsComeBetweenTheFirstFrameAndTheEveryFrameMoments()
+    {
+        using var test = new TestEngine();
+        var journal = new List<string>();
+        var zone = test.Engine.CreateObject("zone");
+        zone.AddComponent(new BoxVolume { IsTrigger = true, Size = new Vector3(4, 4, 4) });
+        var walker = test.Engine.CreateObject("walker");
+        walker.AddComponent(new SphereVolume { Radius = 0.5f });
+        walker.AddComponent(new Body { Kind = BodyKind.Kinematic });
+        walker.AddComponent(new TriggerRecorder(journal, "walker"));
+
+        test.Frames(1, 0.02);
+
+        Assert.Equal(new[] { "walker.created", "walker.enabled", "walker.first", "walker.began zone", "walker.frame", "walker.after" }, journal);
     }
 
     [Fact]
@@ -132,6 +151,16 @@ public sealed class FrameOrderTests
 
         Assert.Equal(new[] { "doomed.disabled", "doomed.destroyed", "kept.frame", "kept.after" }, journal);
         Assert.NotSame(doomed, holder.GetComponent<Recorder>());
+    }
+
+    private sealed class TriggerRecorder : Recorder
+    {
+        public TriggerRecorder(List<string> journal, string label)
+            : base(journal, label)
+        {
+        }
+
+        protected override void OnTriggerBegan(Volume other) => Note($"began {other.Name}");
     }
 
     private static IEnumerator Steps(Recorder recorder)
