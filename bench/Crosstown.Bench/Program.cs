@@ -3,6 +3,7 @@ using Crosstown.Bench;
 IBenchmark[] all =
 [
     new FrameBenchmark(),
+    new PhysicsStepBenchmark(),
 ];
 
 var groups = args.Length == 0 ? all.Select(b => b.Group).Distinct().ToArray() : args;

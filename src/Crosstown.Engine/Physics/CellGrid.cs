@@ -1,0 +1,183 @@
+using System.Numerics;
+
+namespace Crosstown.Engine.Physics;
+
+/// <summary>
+/// Volumes by ground cell: a hash table of buckets chaining entries kept in one flat array. Several
+/// cells may share a bucket, so each entry keeps its cell key. Removed entries go to a free list;
+/// the arrays only grow, so a steady scene allocates nothing.
+/// </summary>
+internal sealed class CellGrid
+{
+    private const int MaxBucketBits = 22;
+
+    private int[] _buckets = [];
+    private int _shift = 64;
+    private GridEntry[] _entries = new GridEntry[64];
+    private int _used;
+    private int _live;
+    private int _free = -1;
+
+    public CellGrid()
+    {
+        Clear(0);
+    }
+
+    /// <summary>Empties the grid, with room for about this many entries before chains lengthen.</summary>
+    public void Clear(long expectedEntries)
+    {
+        SizeBuckets(expectedEntries);
+        Array.Fill(_buckets, -1);
+
+        // Let go of volumes that may since have been destroyed.
+        Array.Clear(_entries, 0, _used);
+        _used = 0;
+        _live = 0;
+        _free = -1;
+    }
+
+    public void Insert(Volume volume, CellRange cells)
+    {
+        for (int x = cells.X0; x <= cells.X1; x++)
+        {
+            for (int z = cells.Z0; z <= cells.Z1; z++)
+            {
+                Add(BroadPhase.CellKey(x, z), volume, cells);
+            }
+        }
+
+        // Keep chains short as the city fills up.
+        if (_live > _buckets.Length && _buckets.Length < 1 << MaxBucketBits)
+        {
+            Rehash();
+        }
+    }
+
+    public void Remove(Volume volume, CellRange cells)
+    {
+        for (int x = cells.X0; x <= cells.X1; x++)
+        {
+            for (int z = cells.Z0; z <= cells.Z1; z++)
+            {
+                Unlink(BroadPhase.CellKey(x, z), volume);
+            }
+        }
+    }
+
+    /// <summary>The first entry in the cell, or -1.</summary>
+    public int First(long key) => Skip(_buckets[Bucket(key)], key);
+
+    public int Next(int entry, long key) => Skip(_entries[entry].Next, key);
+
+    public ref readonly GridEntry this[int entry] => ref _entries[entry];
+
+    private int Skip(int entry, long key)
+    {
+        while (entry >= 0 && _entries[entry].Key != key)
+        {
+            entry = _entries[entry].Next;
+        }
+
+        return entry;
+    }
+
+    private int Bucket(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> _shift);
+
+    private void SizeBuckets(long expectedEntries)
+    {
+        int bits = 4;
+        while (bits < MaxBucketBits && (1L << bits) < expectedEntries * 2)
+        {
+            bits++;
+        }
+
+        if (_buckets.Length < (1 << bits))
+        {
+            _buckets = new int[1 << bits];
+        }
+
+        _shift = 64 - BitOperations.Log2((uint)_buckets.Length);
+    }
+
+    private void Add(long key, Volume volume, CellRange cells)
+    {
+        int index = Allocate();
+        int bucket = Bucket(key);
+        ref var entry = ref _entries[index];
+        entry.Key = key;
+        entry.Volume = volume;
+        entry.Min = volume.Shape.Min;
+        entry.Max = volume.Shape.Max;
+        entry.FirstX = cells.X0;
+        entry.FirstZ = cells.Z0;
+        entry.Next = _buckets[bucket];
+        _buckets[bucket] = index;
+        _live++;
+    }
+
+    private int Allocate()
+    {
+        if (_free >= 0)
+        {
+            int reused = _free;
+            _free = _entries[reused].Next;
+            return reused;
+        }
+
+        if (_used == _entries.Length)
+        {
+            Array.Resize(ref _entries, _used * 2);
+        }
+
+        return _used++;
+    }
+
+    private void Unlink(long key, Volume volume)
+    {
+        int bucket = Bucket(key);
+        int previous = -1;
+        for (int e = _buckets[bucket]; e >= 0; e = _entries[e].Next)
+        {
+            ref var entry = ref _entries[e];
+            if (entry.Key != key || entry.Volume != volume)
+            {
+                previous = e;
+                continue;
+            }
+
+            if (previous < 0)
+            {
+                _buckets[bucket] = entry.Next;
+            }
+            else
+            {
+                _entries[previous].Next = entry.Next;
+            }
+
+            entry.Volume = null;
+            entry.Key = 0;
+            entry.Next = _free;
+            _free = e;
+            _live--;
+            return;
+        }
+    }
+
+    private void Rehash()
+    {
+        SizeBuckets(_live);
+        Array.Fill(_buckets, -1);
+        for (int e = 0; e < _used; e++)
+        {
+            ref var entry = ref _entries[e];
+            if (entry.Volume is null)
+            {
+                continue;
+            }
+
+            int bucket = Bucket(entry.Key);
+            entry.Next = _buckets[bucket];
+            _buckets[bucket] = e;
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Crosstown.Engine.Physics;
+
+/// <summary>
+/// A volume's place in one grid cell, with its bounds and first cell copied in, so the pair search
+/// can reject it without reaching for the volume itself.
+/// </summary>
+internal struct GridEntry
+{
+    public long Key;
+    public int Next;
+    public int FirstX;
+    public int FirstZ;
+    public Vector3 Min;
+    public Vector3 Max;
+    public Volume? Volume;
+
+    public readonly bool BoundsMeet(in WorldShape shape) =>
+        Min.X <= shape.Max.X && shape.Min.X <= Max.X
+        && Min.Y <= shape.Max.Y && shape.Min.Y <= Max.Y
+        && Min.Z <= shape.Max.Z && shape.Min.Z <= Max.Z;
+
+    /// <summary>True when (x, z) is the first cell both cover, where their pair is reported.</summary>
+    public readonly bool IsFirstSharedCell(CellRange other, int x, int z) =>
+        x == Math.Max(FirstX, other.X0) && z == Math.Max(FirstZ, other.Z0);
+}

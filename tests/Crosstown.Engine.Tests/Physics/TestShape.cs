@@ -1,0 +1,8 @@
+namespace Crosstown.Engine.Tests.Physics;
+
+public enum TestShape
+{
+    Box,
+    Sphere,
+    Capsule,
+}
