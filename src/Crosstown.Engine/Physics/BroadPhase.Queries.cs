@@ -47,9 +47,7 @@ internal sealed partial class BroadPhase
         {
             for (int z = cells.Z0; z <= cells.Z1; z++)
             {
-                long key = CellKey(x, z);
-                ConsiderCell(search, _staticGrid, key);
-                ConsiderCell(search, _movingGrid, key);
+                ConsiderCell(search, x, z);
             }
         }
     }
@@ -127,24 +125,47 @@ internal sealed partial class BroadPhase
 
     private void ConsiderCell(ref RaySearch search, int x, int z)
     {
-        long key = CellKey(x, z);
-        ConsiderCell(ref search, _staticGrid, key);
-        ConsiderCell(ref search, _movingGrid, key);
+        ConsiderCell(ref search, _staticGrid, x, z);
+        ConsiderCell(ref search, _movingGrid, x, z);
     }
 
-    private static void ConsiderCell(ref RaySearch search, CellGrid grid, long key)
+    private void ConsiderCell(in OverlapSearch search, int x, int z)
     {
-        for (int e = grid.First(key); e >= 0; e = grid.Next(e, key))
+        ConsiderCell(search, _staticGrid, x, z);
+        ConsiderCell(search, _movingGrid, x, z);
+    }
+
+    private static void ConsiderCell(ref RaySearch search, DenseGrid grid, int x, int z)
+    {
+        for (int e = grid.First(x, z); e >= 0; e = grid.Next(e))
         {
             search.Consider(grid[e].Volume!);
         }
+
+        if (grid.HasOverflow)
+        {
+            long key = CellKey(x, z);
+            for (int e = grid.Overflow.First(key); e >= 0; e = grid.Overflow.Next(e, key))
+            {
+                search.Consider(grid.Overflow[e].Volume!);
+            }
+        }
     }
 
-    private static void ConsiderCell(in OverlapSearch search, CellGrid grid, long key)
+    private static void ConsiderCell(in OverlapSearch search, DenseGrid grid, int x, int z)
     {
-        for (int e = grid.First(key); e >= 0; e = grid.Next(e, key))
+        for (int e = grid.First(x, z); e >= 0; e = grid.Next(e))
         {
             search.Consider(grid[e].Volume!);
+        }
+
+        if (grid.HasOverflow)
+        {
+            long key = CellKey(x, z);
+            for (int e = grid.Overflow.First(key); e >= 0; e = grid.Overflow.Next(e, key))
+            {
+                search.Consider(grid.Overflow[e].Volume!);
+            }
         }
     }
 

@@ -21,8 +21,10 @@ internal sealed partial class BroadPhase
     private readonly List<Volume> _statics = new();
     private readonly List<Volume> _wideStatics = new();
     private readonly List<Volume> _wideMovers = new();
-    private readonly CellGrid _staticGrid = new();
-    private readonly CellGrid _movingGrid = new();
+
+    // Up to about 4 MB of cell heads for the city; the bodies' area is cleared each step, so it stays smaller.
+    private readonly DenseGrid _staticGrid = new(grows: true, maxCells: 1 << 20);
+    private readonly DenseGrid _movingGrid = new(grows: false, maxCells: 1 << 17);
     private float _cellSize = PhysicsWorld.DefaultCellSize;
     private float _inverseCellSize = 1f / PhysicsWorld.DefaultCellSize;
     private long _entries;
@@ -84,7 +86,7 @@ internal sealed partial class BroadPhase
     /// <summary>A body volume joining between steps: grid it now so queries see it.</summary>
     public void AddMover(Volume volume)
     {
-        volume.UpdateShape();
+        volume.UpdateMovingShape();
         PlaceMover(volume);
     }
 
@@ -96,12 +98,12 @@ internal sealed partial class BroadPhase
         }
     }
 
-    /// <summary>Starts a step's sweep: the moving grid empties, sized after the last step.</summary>
+    /// <summary>Starts a step's sweep: the moving grid empties, laid over where the bodies were last step.</summary>
     public void BeginSweep(List<VolumePair> pairs)
     {
         pairs.Clear();
         _wideMovers.Clear();
-        _movingGrid.Clear(Math.Max(_lastEntries, _movers.Count * 2L));
+        _movingGrid.Reset(MoverArea(), Math.Max(_lastEntries, _movers.Count * 2L));
         _entries = 0;
         ResetMoverBounds();
     }
@@ -109,7 +111,7 @@ internal sealed partial class BroadPhase
     /// <summary>Takes the body volume's shape from its transform, pairs it with what is already gridded, and grids it.</summary>
     public void Sweep(Volume volume, List<VolumePair> pairs)
     {
-        volume.UpdateShape();
+        volume.UpdateMovingShape();
         GrowMoverBounds(volume.Shape);
         var cells = CellsOf(volume.Shape);
         volume.Cells = cells;
@@ -167,9 +169,8 @@ internal sealed partial class BroadPhase
         {
             for (int z = cells.Z0; z <= cells.Z1; z++)
             {
-                long key = CellKey(x, z);
-                PairInCell(a, _movingGrid, key, x, z, pairs);
-                PairInCell(a, _staticGrid, key, x, z, pairs);
+                PairInCell(a, _movingGrid, x, z, pairs);
+                PairInCell(a, _staticGrid, x, z, pairs);
             }
         }
 
@@ -179,15 +180,29 @@ internal sealed partial class BroadPhase
         }
     }
 
-    private void PairInCell(Volume a, CellGrid grid, long key, int x, int z, List<VolumePair> pairs)
+    private void PairInCell(Volume a, DenseGrid grid, int x, int z, List<VolumePair> pairs)
     {
-        for (int e = grid.First(key); e >= 0; e = grid.Next(e, key))
+        for (int e = grid.First(x, z); e >= 0; e = grid.Next(e))
         {
-            ref readonly var entry = ref grid[e];
-            if (entry.IsFirstSharedCell(a.Cells, x, z) && entry.BoundsMeet(a.Shape))
+            PairWithEntry(a, grid[e], x, z, pairs);
+        }
+
+        if (grid.HasOverflow)
+        {
+            var overflow = grid.Overflow;
+            long key = CellKey(x, z);
+            for (int e = overflow.First(key); e >= 0; e = overflow.Next(e, key))
             {
-                TryMeeting(a, entry.Volume!, pairs);
+                PairWithEntry(a, overflow[e], x, z, pairs);
             }
+        }
+    }
+
+    private void PairWithEntry(Volume a, in GridEntry entry, int x, int z, List<VolumePair> pairs)
+    {
+        if (entry.IsFirstSharedCell(a.Cells, x, z) && entry.BoundsMeet(a.Shape))
+        {
+            TryMeeting(a, entry.Volume!, pairs);
         }
     }
 
@@ -223,6 +238,27 @@ internal sealed partial class BroadPhase
         {
             pairs.Add(new VolumePair(a, b));
         }
+    }
+
+    /// <summary>Last step's bodies' cells with a margin for this step's travel; none before the first step.</summary>
+    private CellRange? MoverArea()
+    {
+        if (!(_moverMin.X <= _moverMax.X) || !float.IsFinite(_moverMin.X + _moverMin.Z + _moverMax.X + _moverMax.Z))
+        {
+            return null;
+        }
+
+        const int Margin = 4;
+        long x0 = (long)CellOf(_moverMin.X) - Margin;
+        long z0 = (long)CellOf(_moverMin.Z) - Margin;
+        long x1 = (long)CellOf(_moverMax.X) + Margin;
+        long z1 = (long)CellOf(_moverMax.Z) + Margin;
+        if (x0 < int.MinValue || z0 < int.MinValue || x1 > int.MaxValue || z1 > int.MaxValue)
+        {
+            return null;
+        }
+
+        return new CellRange((int)x0, (int)z0, (int)x1, (int)z1);
     }
 
     private CellRange CellsOf(in WorldShape shape) =>
@@ -276,7 +312,7 @@ internal sealed partial class BroadPhase
 
     private void Regrid()
     {
-        _staticGrid.Clear(0);
+        _staticGrid.Clear();
         _wideStatics.Clear();
         for (int i = 0; i < _statics.Count; i++)
         {
@@ -284,7 +320,7 @@ internal sealed partial class BroadPhase
         }
 
         _wideMovers.Clear();
-        _movingGrid.Clear(_movers.Count);
+        _movingGrid.Reset(null, _movers.Count);
         ResetMoverBounds();
         for (int i = 0; i < _movers.Count; i++)
         {

@@ -14,6 +14,9 @@ internal static class ShapeContact
     // Edge axes must beat a face axis by this much; otherwise rounding picks skewed normals.
     private const float EdgeBias = 1e-4f;
 
+    // Cosine of the tilt under which a box counts as upright (about a tenth of a degree).
+    private const float Upright = 0.999998f;
+
     /// <summary>The contact with its normal pointing from <paramref name="b"/> toward <paramref name="a"/>.</summary>
     public static Contact Test(in WorldShape a, in WorldShape b)
     {
@@ -116,6 +119,12 @@ internal static class ShapeContact
             TryAxis(a, b, between, axesB[i], 0f, ref axis, ref depth);
         }
 
+        // Cars and buildings stand upright: then every edge pair's axis is one of the face axes already tried.
+        if (MathF.Abs(a.AxisY.Y) >= Upright && MathF.Abs(b.AxisY.Y) >= Upright)
+        {
+            return new Contact(axis, depth, MidPoint(a, b));
+        }
+
         for (int i = 0; i < 3; i++)
         {
             for (int j = 0; j < 3; j++)
@@ -129,9 +138,11 @@ internal static class ShapeContact
             }
         }
 
-        var point = (ClosestOnBox(a, b.Center) + ClosestOnBox(b, a.Center)) * 0.5f;
-        return new Contact(axis, depth, point);
+        return new Contact(axis, depth, MidPoint(a, b));
     }
+
+    private static Vector3 MidPoint(in WorldShape a, in WorldShape b) =>
+        (ClosestOnBox(a, b.Center) + ClosestOnBox(b, a.Center)) * 0.5f;
 
     /// <summary>Keeps the axis along which the boxes overlap least; the normal faces from b to a.</summary>
     private static void TryAxis(in WorldShape a, in WorldShape b, Vector3 between, Vector3 candidate, float bias, ref Vector3 axis, ref float depth)

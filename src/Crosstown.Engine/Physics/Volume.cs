@@ -88,6 +88,13 @@ public abstract class Volume : Component
         Shape = Build(PosedPosition, PosedRotation, PosedScale);
     }
 
+    /// <summary>For body volumes, rebuilt every step: nothing needs to know how they stood.</summary>
+    internal void UpdateMovingShape()
+    {
+        var transform = Transform;
+        Shape = Build(transform.Position, transform.Rotation, transform.LossyScale);
+    }
+
     /// <summary>True when the transform or a shape setting changed since the shape was built.</summary>
     internal bool IsOutOfDate()
     {

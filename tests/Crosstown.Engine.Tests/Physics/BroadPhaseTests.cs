@@ -8,18 +8,23 @@ public sealed class BroadPhaseTests
 {
     private const double Step = 0.02;
 
+    private static readonly Vector3 Outpost = new(3000f, 0f, -3000f);
+
     /// <summary>
     /// Random statics and kinematic bodies of every shape, turned and scaled, with a few volumes too
     /// large for the grid at the small cell sizes. Each frame the bodies wander. The grid must offer
     /// each pair whose bounds meet exactly once, and the moments must be what testing every pair by
     /// hand predicts: began for each pair that started touching, ended for each trigger pair that
-    /// stopped, once per side.
+    /// stopped, once per side. A far outpost, with a body roaming by it, spreads the scene wider
+    /// than the grid's dense area can cover.
     /// </summary>
     [Theory]
-    [InlineData(1, PhysicsWorld.DefaultCellSize)]
-    [InlineData(2, 2f)]
-    [InlineData(3, 0.75f)]
-    public void TheGridFindsTheSamePairsAsTestingEveryPair(int seed, float cellSize)
+    [InlineData(1, PhysicsWorld.DefaultCellSize, false)]
+    [InlineData(2, 2f, false)]
+    [InlineData(3, 0.75f, false)]
+    [InlineData(4, 0.75f, true)]
+    [InlineData(5, PhysicsWorld.DefaultCellSize, true)]
+    public void TheGridFindsTheSamePairsAsTestingEveryPair(int seed, float cellSize, bool farOutpost)
     {
         using var test = new TestEngine();
         test.Engine.Physics.CellSize = cellSize;
@@ -27,6 +32,11 @@ public sealed class BroadPhaseTests
         var volumes = new List<Volume>();
         var bodies = new List<Body>();
         var logs = new List<ContactLog>();
+        if (farOutpost)
+        {
+            AddOutpost(test.Engine, volumes, bodies);
+        }
+
         BuildScene(test.Engine, random, volumes, bodies, logs);
         var before = new Dictionary<string, bool>();
         int beganSeen = 0;
@@ -44,6 +54,14 @@ public sealed class BroadPhaseTests
         }
 
         Assert.True(beganSeen > 50, $"only {beganSeen} pairs began; the scene tests too little");
+    }
+
+    private static void AddOutpost(GameEngine engine, List<Volume> volumes, List<Body> bodies)
+    {
+        volumes.Add(PhysicsScene.Static(engine, "outpost", TestShape.Box, 4f, Outpost));
+        var scout = PhysicsScene.Mover(engine, "scout", BodyKind.Kinematic, TestShape.Sphere, 2f, Outpost + new Vector3(2.5f, 0f, 0f));
+        bodies.Add(scout);
+        volumes.Add(scout.SceneObject.GetComponent<Volume>()!);
     }
 
     private static void BuildScene(GameEngine engine, Random random, List<Volume> volumes, List<Body> bodies, List<ContactLog> logs)
@@ -95,6 +113,12 @@ public sealed class BroadPhaseTests
         foreach (var body in bodies)
         {
             var transform = body.Transform;
+            if (body.Name == "scout")
+            {
+                transform.Position = Outpost + new Vector3((random.NextSingle() * 8f) - 4f, 0f, (random.NextSingle() * 8f) - 4f);
+                continue;
+            }
+
             transform.Position = random.NextDouble() < 0.1
                 ? RandomPoint(random)
                 : transform.Position + new Vector3((random.NextSingle() * 2f) - 1f, 0f, (random.NextSingle() * 2f) - 1f);

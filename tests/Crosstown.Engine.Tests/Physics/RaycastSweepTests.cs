@@ -8,18 +8,26 @@ public sealed class RaycastSweepTests
 {
     /// <summary>
     /// Long rays in every direction across a scattered scene on random layers: the grid walk must
-    /// report the same nearest volume as trying every volume in turn.
+    /// report the same nearest volume as trying every volume in turn. Far outposts, one static and
+    /// one body, spread the scene wider than the grid's dense area can cover.
     /// </summary>
     [Theory]
-    [InlineData(11, PhysicsWorld.DefaultCellSize)]
-    [InlineData(12, 1.5f)]
-    [InlineData(13, 0.5f)]
-    public void ARayFindsTheSameNearestVolumeAsTryingEveryVolume(int seed, float cellSize)
+    [InlineData(11, PhysicsWorld.DefaultCellSize, false)]
+    [InlineData(12, 1.5f, false)]
+    [InlineData(13, 0.5f, false)]
+    [InlineData(14, 0.5f, true)]
+    public void ARayFindsTheSameNearestVolumeAsTryingEveryVolume(int seed, float cellSize, bool farOutposts)
     {
         using var test = new TestEngine();
         var physics = test.Engine.Physics;
         physics.CellSize = cellSize;
         var random = new Random(seed);
+        if (farOutposts)
+        {
+            PhysicsScene.Static(test.Engine, "outpost", TestShape.Box, 4f, new Vector3(-4000f, 0f, 4000f));
+            PhysicsScene.Mover(test.Engine, "rover", BodyKind.Kinematic, TestShape.Box, 4f, new Vector3(4000f, 0f, 4000f));
+        }
+
         var volumes = Scatter(test.Engine, random);
         test.Frames(1, 0.02);
         int hits = 0;
