@@ -13,10 +13,8 @@ internal sealed class CellGrid
 
     private int[] _buckets = [];
     private int _shift = 64;
-    private GridEntry[] _entries = new GridEntry[64];
-    private int _used;
+    private readonly GridEntryPool _entries = new();
     private int _live;
-    private int _free = -1;
 
     public CellGrid()
     {
@@ -29,11 +27,8 @@ internal sealed class CellGrid
         SizeBuckets(expectedEntries);
         Array.Fill(_buckets, -1);
 
-        // Let go of volumes that may since have been destroyed.
-        Array.Clear(_entries, 0, _used);
-        _used = 0;
+        _entries.Clear();
         _live = 0;
-        _free = -1;
     }
 
     public void Insert(Volume volume, CellRange cells)
@@ -101,35 +96,9 @@ internal sealed class CellGrid
 
     private void Add(long key, Volume volume, CellRange cells)
     {
-        int index = Allocate();
         int bucket = Bucket(key);
-        ref var entry = ref _entries[index];
-        entry.Key = key;
-        entry.Volume = volume;
-        entry.Min = volume.Shape.Min;
-        entry.Max = volume.Shape.Max;
-        entry.FirstX = cells.X0;
-        entry.FirstZ = cells.Z0;
-        entry.Next = _buckets[bucket];
-        _buckets[bucket] = index;
+        _buckets[bucket] = _entries.Allocate(volume, key, cells, _buckets[bucket]);
         _live++;
-    }
-
-    private int Allocate()
-    {
-        if (_free >= 0)
-        {
-            int reused = _free;
-            _free = _entries[reused].Next;
-            return reused;
-        }
-
-        if (_used == _entries.Length)
-        {
-            Array.Resize(ref _entries, _used * 2);
-        }
-
-        return _used++;
     }
 
     private void Unlink(long key, Volume volume)
@@ -154,10 +123,7 @@ internal sealed class CellGrid
                 _entries[previous].Next = entry.Next;
             }
 
-            entry.Volume = null;
-            entry.Key = 0;
-            entry.Next = _free;
-            _free = e;
+            _entries.Release(e);
             _live--;
             return;
         }
@@ -167,7 +133,7 @@ internal sealed class CellGrid
     {
         SizeBuckets(_live);
         Array.Fill(_buckets, -1);
-        for (int e = 0; e < _used; e++)
+        for (int e = 0; e < _entries.Used; e++)
         {
             ref var entry = ref _entries[e];
             if (entry.Volume is null)

@@ -16,9 +16,7 @@ internal sealed class DenseGrid
     private int _width;
     private int _depth;
     private bool _frozen;
-    private GridEntry[] _entries = new GridEntry[64];
-    private int _used;
-    private int _free = -1;
+    private readonly GridEntryPool _entries = new();
 
     public DenseGrid(bool grows, long maxCells)
     {
@@ -78,7 +76,8 @@ internal sealed class DenseGrid
         {
             for (int z = cells.Z0; z <= cells.Z1; z++)
             {
-                Link(Allocate(), IndexOf(x, z), BroadPhase.CellKey(x, z), volume, cells);
+                int index = IndexOf(x, z);
+                _heads[index] = _entries.Allocate(volume, BroadPhase.CellKey(x, z), cells, _heads[index]);
             }
         }
     }
@@ -112,9 +111,7 @@ internal sealed class DenseGrid
 
     private void ClearEntries(long expectedOverflow)
     {
-        Array.Clear(_entries, 0, _used);
-        _used = 0;
-        _free = -1;
+        _entries.Clear();
         if (HasOverflow)
         {
             Overflow.Clear(expectedOverflow);
@@ -164,7 +161,7 @@ internal sealed class DenseGrid
         _depth = depth;
         _heads = new int[width * depth];
         Array.Fill(_heads, -1);
-        for (int e = 0; e < _used; e++)
+        for (int e = 0; e < _entries.Used; e++)
         {
             ref var entry = ref _entries[e];
             if (entry.Volume is not null)
@@ -174,36 +171,6 @@ internal sealed class DenseGrid
                 _heads[index] = e;
             }
         }
-    }
-
-    private int Allocate()
-    {
-        if (_free >= 0)
-        {
-            int reused = _free;
-            _free = _entries[reused].Next;
-            return reused;
-        }
-
-        if (_used == _entries.Length)
-        {
-            Array.Resize(ref _entries, _used * 2);
-        }
-
-        return _used++;
-    }
-
-    private void Link(int e, int index, long key, Volume volume, CellRange cells)
-    {
-        ref var entry = ref _entries[e];
-        entry.Key = key;
-        entry.Volume = volume;
-        entry.Min = volume.Shape.Min;
-        entry.Max = volume.Shape.Max;
-        entry.FirstX = cells.X0;
-        entry.FirstZ = cells.Z0;
-        entry.Next = _heads[index];
-        _heads[index] = e;
     }
 
     private void Unlink(int index, Volume volume)
@@ -227,9 +194,7 @@ internal sealed class DenseGrid
                 _entries[previous].Next = entry.Next;
             }
 
-            entry.Volume = null;
-            entry.Next = _free;
-            _free = e;
+            _entries.Release(e);
             return;
         }
     }
