@@ -268,17 +268,7 @@ internal sealed partial class BroadPhase
 
     private void PlaceStatic(Volume volume)
     {
-        volume.Cells = CellsOf(volume.Shape);
-        volume.IsWide = volume.Cells.Count > MaxCellsPerVolume;
-        if (volume.IsWide)
-        {
-            _wideStatics.Add(volume);
-        }
-        else
-        {
-            _staticGrid.Insert(volume, volume.Cells);
-        }
-
+        Place(volume, _staticGrid, _wideStatics);
         GrowStaticBounds(volume.Shape);
     }
 
@@ -296,18 +286,22 @@ internal sealed partial class BroadPhase
 
     private void PlaceMover(Volume volume)
     {
+        Place(volume, _movingGrid, _wideMovers);
+        GrowMoverBounds(volume.Shape);
+    }
+
+    private void Place(Volume volume, DenseGrid grid, List<Volume> wide)
+    {
         volume.Cells = CellsOf(volume.Shape);
         volume.IsWide = volume.Cells.Count > MaxCellsPerVolume;
         if (volume.IsWide)
         {
-            _wideMovers.Add(volume);
+            wide.Add(volume);
         }
         else
         {
-            _movingGrid.Insert(volume, volume.Cells);
+            grid.Insert(volume, volume.Cells);
         }
-
-        GrowMoverBounds(volume.Shape);
     }
 
     private void Regrid()
