@@ -63,9 +63,16 @@ public sealed class AudioSourceTests : IDisposable
         Assert.True(_backend.Latest[voice].Paused);
     }
 
-    [Fact]
-    public void ANonLoopingSourceStopsAtTheEndOfItsClip()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANonLoopingSourceStopsAtTheEndOfItsClip(bool silentBackend)
     {
+        if (silentBackend)
+        {
+            Engine.Audio.Backend = new SilentAudioBackend();
+        }
+
         _source.Clip = Clip("short", 0.25);
         _source.Play();
         _test.Frames(1, 0.1);
@@ -358,22 +365,6 @@ public sealed class AudioSourceTests : IDisposable
 
         Assert.False(_source.IsPlaying);
         Assert.Empty(_backend.Live);
-    }
-
-    [Fact]
-    public void TheSilentBackendStillRunsPlayback()
-    {
-        Engine.Audio.Backend = new SilentAudioBackend();
-        _source.Clip = Clip("short", 0.25);
-        _source.Play();
-        _test.Frames(1, 0.1);
-
-        _test.Frames(2, 0.1);
-        Assert.True(_source.IsPlaying);
-        Assert.Equal(0.2, _source.Time, 6);
-
-        _test.Frames(1, 0.1);
-        Assert.False(_source.IsPlaying);
     }
 
     [Fact]
