@@ -27,10 +27,11 @@ public static class DataFolderCheck
     }
 
     // Creating the folder is not enough: a read-only one would only fail much later, at the first save.
+    // A fresh name that must not exist yet: whatever is planted in the folder is never opened, let alone truncated.
     private static void Probe(string folder)
     {
-        var probe = Path.Combine(folder, ProbeName);
-        using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+        var probe = Path.Combine(folder, ProbeName + "-" + Guid.NewGuid().ToString("N")[..12]);
+        using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
         {
         }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Crosstown.Engine.Logging;
 
 namespace Crosstown.Engine.Storage;
 
@@ -27,6 +28,7 @@ internal static class PreferenceFile
     private const string IntSection = "int";
     private const string FloatSection = "float";
     private const string StringSection = "string";
+    private const int MaxValueChars = 40;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -82,6 +84,11 @@ internal static class PreferenceFile
         {
             // Raised by the parser for bytes that are not UTF-8.
             reason = "it is not valid JSON: " + e.Message.TrimEnd('.');
+        }
+        catch (InvalidOperationException e)
+        {
+            // Raised for a key escaping a lone surrogate, which a string cannot hold as text.
+            reason = "it has a key that is not text: " + e.Message.TrimEnd('.');
         }
 
         if (reason.Length == 0)
@@ -146,7 +153,7 @@ internal static class PreferenceFile
         {
             if (!sections.Add(field.Name))
             {
-                return $"its field \"{field.Name}\" appears twice";
+                return $"its field {LogText.Quote(field.Name)} appears twice";
             }
 
             string problem = field.Name switch
@@ -155,7 +162,7 @@ internal static class PreferenceFile
                 IntSection => ReadSection(field.Value, IntSection, PreferenceKind.Int, values),
                 FloatSection => ReadSection(field.Value, FloatSection, PreferenceKind.Float, values),
                 StringSection => ReadSection(field.Value, StringSection, PreferenceKind.String, values),
-                _ => $"it has an unknown field \"{field.Name}\"",
+                _ => $"it has an unknown field {LogText.Quote(field.Name)}",
             };
 
             if (problem.Length > 0)
@@ -194,12 +201,12 @@ internal static class PreferenceFile
         {
             if (!TryReadValue(entry.Value, kind, out var value))
             {
-                return $"the {name} value of key \"{entry.Name}\" is {DescribeValue(entry.Value)}";
+                return $"the {name} value of key {LogText.Quote(entry.Name)} is {DescribeValue(entry.Value)}";
             }
 
             if (!values.TryAdd(entry.Name, value))
             {
-                return $"key \"{entry.Name}\" appears twice";
+                return $"key {LogText.Quote(entry.Name)} appears twice";
             }
         }
 
@@ -259,7 +266,7 @@ internal static class PreferenceFile
     private static string DescribeValue(JsonElement element) => element.ValueKind switch
     {
         JsonValueKind.Number => "the number " + Clip(element.GetRawText()),
-        JsonValueKind.String => "the string " + Clip(element.GetRawText()),
+        JsonValueKind.String => "the string " + LogText.Quote(TextOf(element), MaxValueChars),
         var other => Describe(other),
     };
 
@@ -274,5 +281,18 @@ internal static class PreferenceFile
         _ => kind.ToString().ToLower(CultureInfo.InvariantCulture),
     };
 
-    private static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "...";
+    // JSON numbers hold only digits, signs, points and exponents; only their length needs a bound.
+    private static string Clip(string text) => text.Length <= MaxValueChars ? text : text[..MaxValueChars] + "...";
+
+    private static string TextOf(JsonElement text)
+    {
+        try
+        {
+            return text.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            return text.GetRawText();
+        }
+    }
 }

@@ -12,10 +12,10 @@ namespace Crosstown.Engine.Storage;
 /// a key with another type replaces the value and its type. Keys are compared ordinally.
 /// </para>
 /// <para>
-/// Saving is atomic: the new file is written beside the old one under a temporary name, flushed to
-/// disk, then renamed over it, so a crash or kill at any moment leaves the complete old or the complete
-/// new file. Saving never throws: a failure is logged, the values stay in memory and the store stays
-/// dirty, so a later save retries. A file that cannot be read is moved aside to
+/// Saving is atomic (<see cref="AtomicFile"/>), so a crash or kill at any moment leaves the complete old or
+/// the complete new file. Saving never throws: a failure is logged, the values stay in memory and the store
+/// stays dirty, so a later save retries. Only a regular file of at most <see cref="MaxFileBytes"/> is read;
+/// anything else at its name (garbage, a link, a folder, a pipe) is moved aside to
 /// <c>NAME.unreadable-TIMESTAMP</c> with one log line, and the store starts empty.
 /// </para>
 /// <para>Not thread-safe: use it from the game's main thread.</para>
@@ -25,13 +25,11 @@ public sealed class PreferenceStore
     /// <summary>After failed saves, autosave retries back off by doubling, to at most this wait (or AutosaveSeconds if longer).</summary>
     public const double MaxRetrySeconds = 300;
 
-    private const string TempMarker = ".tmp-";
-    private const string UnreadableMarker = ".unreadable-";
-    private const int MaxAsideNames = 100;
+    /// <summary>The largest preference file read or written: far beyond any real one, and small enough to load at start.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
-    private readonly string _folder;
     private readonly TimeProvider _time;
     private double _autosaveSeconds = 5.0;
     private double _dirtySeconds;
@@ -50,7 +48,11 @@ public sealed class PreferenceStore
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _time = time ?? throw new ArgumentNullException(nameof(time));
         FilePath = Path.GetFullPath(filePath);
-        _folder = Path.GetDirectoryName(FilePath) ?? throw new ArgumentException("the preference file needs a folder", nameof(filePath));
+        if (Path.GetDirectoryName(FilePath) == null)
+        {
+            throw new ArgumentException("the preference file needs a folder", nameof(filePath));
+        }
+
         RemoveLeftoverTempFiles();
         Load();
     }
@@ -153,45 +155,39 @@ public sealed class PreferenceStore
             return;
         }
 
-        string? tempPath = null;
-        try
+        if (TryWrite(out string reason))
         {
-            byte[] bytes = PreferenceFile.Serialize(_values);
-            Directory.CreateDirectory(_folder);
-            tempPath = FilePath + TempMarker + Guid.NewGuid().ToString("N")[..12];
-            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            if (_failedSaves > 0)
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                _log.Info($"Saved preferences to {FilePath} after {_failedSaves} failed attempt(s).");
             }
 
-            File.Move(tempPath, FilePath, overwrite: true);
-            tempPath = null;
-        }
-        catch (Exception e)
-        {
-            // Whatever went wrong, the game goes on with its values in memory.
-            _failedSaves++;
-            _dirtySeconds = 0;
-            _log.Error($"Could not save preferences to {FilePath}: {Reason(e)}. They stay in memory and saving will be retried.");
+            MarkSaved();
             return;
         }
-        finally
-        {
-            if (tempPath != null)
-            {
-                TryDelete(tempPath);
-            }
-        }
 
-        if (_failedSaves > 0)
-        {
-            _log.Info($"Saved preferences to {FilePath} after {_failedSaves} failed attempt(s).");
-        }
-
-        IsDirty = false;
+        _failedSaves++;
         _dirtySeconds = 0;
-        _failedSaves = 0;
+        _log.Error($"Could not save preferences to {FilePath}: {reason}. They stay in memory and saving will be retried.");
+    }
+
+    /// <summary>The last save, when the game closes: like <see cref="Save"/>, and always one log line saying how it went.</summary>
+    public void SaveAtQuit()
+    {
+        if (!IsDirty)
+        {
+            _log.Info($"Preferences saved at quit: nothing changed since the last save to {FilePath}.");
+            return;
+        }
+
+        if (TryWrite(out string reason))
+        {
+            MarkSaved();
+            _log.Info($"Preferences saved at quit to {FilePath}.");
+            return;
+        }
+
+        _log.Error($"Could not save preferences to {FilePath} at quit: {reason}. Changes since the last save are lost.");
     }
 
     private double AutosaveDelay()
@@ -202,6 +198,37 @@ public sealed class PreferenceStore
         }
 
         return Math.Min(_autosaveSeconds * Math.Pow(2, _failedSaves), Math.Max(_autosaveSeconds, MaxRetrySeconds));
+    }
+
+    private bool TryWrite(out string reason)
+    {
+        try
+        {
+            byte[] bytes = PreferenceFile.Serialize(_values);
+            if (bytes.Length > MaxFileBytes)
+            {
+                // The next start would refuse a larger file, so it is never written.
+                reason = $"the file would hold {bytes.Length.ToString(CultureInfo.InvariantCulture)} bytes, more than the {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} allowed";
+                return false;
+            }
+
+            AtomicFile.WriteAllBytes(FilePath, bytes);
+            reason = "";
+            return true;
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the game goes on with its values in memory.
+            reason = Reason(e);
+            return false;
+        }
+    }
+
+    private void MarkSaved()
+    {
+        IsDirty = false;
+        _dirtySeconds = 0;
+        _failedSaves = 0;
     }
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
@@ -233,24 +260,13 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        switch (AtomicFile.TryReadBytes(FilePath, MaxFileBytes, out byte[] bytes, out string problem))
         {
-            if (!File.Exists(FilePath))
-            {
+            case FileReadResult.Missing:
                 return;
-            }
-
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside("it could not be read: " + Reason(e));
-            return;
+            case FileReadResult.Unreadable:
+                SetAside(problem);
+                return;
         }
 
         if (!PreferenceFile.TryParse(bytes, _values, out string reason))
@@ -263,21 +279,10 @@ public sealed class PreferenceStore
     private void SetAside(string reason)
     {
         _values.Clear();
-        string stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = FilePath + UnreadableMarker + stamp;
+        string aside;
         try
         {
-            for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            {
-                if (n > MaxAsideNames)
-                {
-                    throw new IOException($"{MaxAsideNames} names beside it are taken already");
-                }
-
-                aside = FilePath + UnreadableMarker + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-            }
-
-            File.Move(FilePath, aside, overwrite: false);
+            aside = AtomicFile.MoveAside(FilePath, _time.GetUtcNow());
         }
         catch (Exception e)
         {
@@ -293,44 +298,10 @@ public sealed class PreferenceStore
     /// <summary>A writer killed mid-save leaves its temporary file behind; it never holds anything the real file lacks.</summary>
     private void RemoveLeftoverTempFiles()
     {
-        string pattern = Path.GetFileName(FilePath) + TempMarker + "*";
-        int removed = 0;
-        try
-        {
-            if (!Directory.Exists(_folder))
-            {
-                return;
-            }
-
-            foreach (string leftover in Directory.EnumerateFiles(_folder, pattern))
-            {
-                if (TryDelete(leftover))
-                {
-                    removed++;
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Leftovers are harmless; they are tried again at the next start.
-        }
-
+        int removed = AtomicFile.RemoveLeftovers(FilePath);
         if (removed > 0)
         {
             _log.Info($"Removed {removed} leftover temporary file(s) of an interrupted save beside {FilePath}.");
-        }
-    }
-
-    private static bool TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
         }
     }
 

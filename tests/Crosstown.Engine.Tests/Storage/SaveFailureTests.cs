@@ -5,7 +5,8 @@ namespace Crosstown.Engine.Tests.Storage;
 
 /// <summary>
 /// Tests run as root here, so a read-only folder would not stop a save; a file standing where the
-/// folder should be, or a folder standing where the file should be, fails for everyone.
+/// folder should be, or a folder standing where the file should be, fails for everyone. The obstacle
+/// appears after the store was opened: one found at opening is set aside (see UnreadableFileTests).
 /// </summary>
 public sealed class SaveFailureTests : IDisposable
 {
@@ -36,8 +37,8 @@ public sealed class SaveFailureTests : IDisposable
         string because, string relativePath, Action<string> block, Action<string> unblock)
     {
         string path = _folder.File(relativePath);
-        block(path);
         var store = new PreferenceStore(path, new Log(_sink));
+        block(path);
         store.SetInt("Cash", 200);
 
         store.Save();
