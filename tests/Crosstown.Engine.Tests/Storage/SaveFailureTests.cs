@@ -109,4 +109,24 @@ public sealed class SaveFailureTests : IDisposable
         store.Tick(1);
         Assert.Single(_sink.Lines);
     }
+
+    [Fact]
+    public void PreferencesTooLargeToReadBackAreNeverWritten()
+    {
+        var store = new PreferenceStore(_folder.PrefsFile, new Log(_sink));
+        store.SetInt("Cash", 200);
+        store.Save();
+        store.SetString("Huge", new string('h', PreferenceStore.MaxFileBytes));
+
+        store.Save();
+
+        string line = Assert.Single(_sink.Lines);
+        Assert.Contains("more than the 4194304 allowed", line);
+        Assert.True(store.IsDirty);
+        Assert.False(new PreferenceStore(_folder.PrefsFile, new Log(new MemorySink())).HasKey("Huge"));
+
+        store.DeleteKey("Huge");
+        store.Save();
+        Assert.False(store.IsDirty);
+    }
 }

@@ -43,6 +43,8 @@ public sealed partial class UnreadableFileTests : IDisposable
         { "key twice in a section", Text("""{"version": 1, "int": {"a": 1, "a": 2}}"""), "key \"a\" appears twice" },
         { "section twice", Text("""{"version": 1, "int": {}, "int": {}}"""), "field \"int\" appears twice" },
         { "comment", Text("""{"version": 1 /* hand edit */}"""), "not valid JSON" },
+        { "lone surrogate in a key", Text("""{"version": 1, "int": {"\uD800": 1}}"""), "key that is not text" },
+        { "key with a quote", Text("""{"version": 1, "int": {"a\"b": "x"}}"""), "int value of key \"a\\\"b\" is the string \"x\"" },
     };
 
     [Theory]
@@ -142,6 +144,83 @@ public sealed partial class UnreadableFileTests : IDisposable
         Assert.Equal("garbage", File.ReadAllText(_folder.PrefsFile));
         Assert.False(store.HasKey("Cash"));
     }
+
+    /// <summary>Each case plants something other than a readable file under the preference file's name.</summary>
+    public static TheoryData<string, Action<string>, string> Entries() => new()
+    {
+        { "a folder", path => File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside.txt"), "kept"), "it is a folder, not a file" },
+        { "a named pipe", SpecialEntries.Fifo, "not a regular file" },
+        { "a link to /dev/zero", path => SpecialEntries.Link(path, "/dev/zero"), "symbolic link (to \"/dev/zero\")" },
+        { "a link to a readable file", path => SpecialEntries.Link(path, WriteBeside(path, "target.json", Valid)), "symbolic link" },
+        { "a file over the bound", path => File.WriteAllBytes(path, Padded(PreferenceStore.MaxFileBytes + 1)), "it holds 4194305 bytes, more than the 4194304 allowed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void WhatIsNotARegularFileWithinTheBoundIsSetAsideUnopened(string because, Action<string> plant, string reason)
+    {
+        plant(_folder.PrefsFile);
+        var time = new FixedTime(new DateTimeOffset(2026, 12, 23, 8, 36, 49, TimeSpan.Zero));
+        PreferenceStore? store = null;
+
+        SpecialEntries.WithinSeconds(10, () => store = new PreferenceStore(_folder.PrefsFile, new Log(_sink), time));
+
+        string aside = _folder.File("prefs.json.unreadable-20261223T083649Z");
+        string line = Assert.Single(_sink.Lines);
+        Assert.Contains($"{_folder.PrefsFile} is unreadable (it ", line);
+        Assert.Contains(reason, line);
+        Assert.Contains("moved it to " + aside, line);
+        Assert.True(File.Exists(aside) || Directory.Exists(aside), because);
+        Assert.False(store!.HasKey("Cash"));
+        if (File.Exists(_folder.File("target.json")))
+        {
+            Assert.Equal(Valid, File.ReadAllText(_folder.File("target.json")));
+        }
+
+        store.SetInt("Cash", 50);
+        store.Save();
+        Assert.Null(new FileInfo(_folder.PrefsFile).LinkTarget);
+        Assert.Equal(50, new PreferenceStore(_folder.PrefsFile, new Log(new MemorySink())).GetInt("Cash"));
+    }
+
+    [Fact]
+    public void AFileExactlyAtTheBoundIsRead()
+    {
+        File.WriteAllBytes(_folder.PrefsFile, Padded(PreferenceStore.MaxFileBytes));
+
+        var store = new PreferenceStore(_folder.PrefsFile, new Log(_sink));
+
+        Assert.Empty(_sink.Lines);
+        Assert.Equal(PreferenceStore.MaxFileBytes - PadHead.Length - PadTail.Length, store.GetString("Pad").Length);
+    }
+
+    [Fact]
+    public void AHugeKeyWithANewlineGivesOneShortLogLine()
+    {
+        // Under the file bound; the JSON escape \n reads back as a real newline in the key.
+        string key = "Cash\\n2026-12-23T08:36:49.000Z Error forged" + new string('k', 1_000_000);
+        File.WriteAllText(_folder.PrefsFile, "{\"version\": 1, \"int\": {\"" + key + "\": \"not a number\"}}");
+
+        _ = new PreferenceStore(_folder.PrefsFile, new Log(_sink));
+
+        string line = Assert.Single(_sink.Lines);
+        Assert.InRange(line.Length, 1, 1_000);
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains("int value of key \"Cash\\n2026-12-23T08:36:49.000Z Error forgedkkk", line);
+    }
+
+    private static string WriteBeside(string path, string name, string text)
+    {
+        string target = Path.Combine(Path.GetDirectoryName(path)!, name);
+        File.WriteAllText(target, text);
+        return target;
+    }
+
+    private const string PadHead = "{\"version\": 1, \"string\": {\"Pad\": \"";
+    private const string PadTail = "\"}}";
+
+    /// <summary>A valid file of exactly <paramref name="size"/> bytes: one string padded to fit.</summary>
+    private static byte[] Padded(int size) => Text(PadHead + new string('p', size - PadHead.Length - PadTail.Length) + PadTail);
 
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider
     {
