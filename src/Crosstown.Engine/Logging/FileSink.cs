@@ -97,14 +97,24 @@ public sealed class FileSink : ILogSink, IDisposable
         return Encoding.UTF8.GetBytes(text + "\n");
     }
 
+    /// <summary>The longest start of <paramref name="text"/> that fits the budget in UTF-8 with the marker, and the marker.</summary>
     private static string Cut(string text, int budget)
     {
         string marker = budget >= CutMarker.Length ? CutMarker : "";
-        // No UTF-16 unit takes more than three bytes in UTF-8, so this many always fit.
-        int keep = Math.Min(text.Length, (budget - marker.Length) / 3);
-        if (keep > 0 && char.IsHighSurrogate(text[keep - 1]))
+        int room = budget - marker.Length;
+        int used = 0;
+        int keep = 0;
+        while (keep < text.Length)
         {
-            keep--;
+            bool pair = char.IsHighSurrogate(text[keep]) && keep + 1 < text.Length && char.IsLowSurrogate(text[keep + 1]);
+            int size = pair ? 4 : text[keep] < 0x80 ? 1 : text[keep] < 0x800 ? 2 : 3;
+            if (used + size > room)
+            {
+                break;
+            }
+
+            used += size;
+            keep += pair ? 2 : 1;
         }
 
         return text[..keep] + marker;
