@@ -30,6 +30,7 @@ public static class AtomicFile
     private const int MaxAsideNames = 100;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding PlainUtf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Replaces the file with <paramref name="bytes"/> atomically, creating its folder if needed.</summary>
     /// <exception cref="IOException">The write failed; the old file is untouched and no temporary file is left.</exception>
@@ -56,11 +57,14 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark, as <see cref="WriteAllBytes"/> does.</summary>
+    /// <summary>
+    /// Writes <paramref name="text"/> as UTF-8 without a byte-order mark, as <see cref="WriteAllBytes"/> does;
+    /// a lone surrogate, which UTF-8 cannot hold, is written as U+FFFD.
+    /// </summary>
     public static void WriteAllText(string path, string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        WriteAllBytes(path, StrictUtf8.GetBytes(text));
+        WriteAllBytes(path, PlainUtf8.GetBytes(text));
     }
 
     /// <summary>
