@@ -8,8 +8,9 @@ namespace Crosstown.Platform.Characters;
 /// <summary>
 /// Walks the on-foot character: a dynamic <see cref="Body"/> on the same object (a capsule suits it),
 /// so the city's walls and other bodies push it back. Input is taken relative to the camera's heading:
-/// W/S or Up/Down ahead and back, A/D or Left/Right sideways, Shift to run; the gamepad's left stick
-/// (pressed in, or the right trigger, to run); and <see cref="TouchMove"/> from an on-screen joystick.
+/// W/S or Up/Down ahead and back, A/D sideways (the Left and Right arrows turn the camera instead),
+/// Shift to run; the gamepad's left stick, pressed in or with the right trigger to run; and
+/// <see cref="TouchMove"/> from an on-screen joystick. A stick or joystick pushed all the way runs.
 /// The character turns to face where it walks.
 /// </summary>
 public sealed class ThirdPersonController : Component
@@ -83,20 +84,22 @@ public sealed class ThirdPersonController : Component
         move.X += (input.IsKeyDown(Key.D) ? 1f : 0f) - (input.IsKeyDown(Key.A) ? 1f : 0f);
         move.Y += Held(input, Key.W, Key.Up) - Held(input, Key.S, Key.Down);
         run = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
+
+        var analog = TouchMove;
         if (input.IsGamepadConnected)
         {
             var stick = new Vector2(input.GetAxis(GamepadAxis.LeftX), -input.GetAxis(GamepadAxis.LeftY));
             if (stick.Length() > 0.15f)
             {
-                move += stick;
+                analog += stick;
             }
 
             run |= input.IsGamepadButtonDown(GamepadButton.LeftStick) || input.GetAxis(GamepadAxis.RightTrigger) > 0.5f;
         }
 
-        move += TouchMove;
+        run |= analog.Length() >= RunPush;
+        move += analog;
         float length = move.Length();
-        run |= TouchMove.Length() >= RunPush;
         return length > 1f ? move / length : move;
     }
 
