@@ -7,7 +7,8 @@ namespace Crosstown.Platform.Vehicles;
 /// <summary>
 /// Drives a car: a dynamic <see cref="Body"/> on the same object, moved by the shared arcade model.
 /// The driver's input counts only while the car accepts input and its engine runs; otherwise it rolls
-/// out under drag. While the body is kinematic (the game freezes the car) it holds still. Switched off,
+/// out under drag. Its engine is heard only while both hold too, since the sound is not placed in the
+/// world and a car left idling across town must not be heard. While the body is kinematic (the game freezes the car) it holds still. Switched off,
 /// it stops the car where it stands and falls silent.
 /// </summary>
 public sealed class CarController : Component
@@ -28,11 +29,14 @@ public sealed class CarController : Component
         }
     }
 
-    /// <summary>The driver's input moves the car (the player's car; false for a parked one).</summary>
+    /// <summary>The driver's input moves the car and its engine is heard: the car being driven.</summary>
     public bool AcceptsInput { get; set; }
 
-    /// <summary>The engine turns: it can drive, and it is heard.</summary>
-    public bool EngineRunning { get; set; }
+    /// <summary>
+    /// The engine turns, so the car can drive. On from the start, like a car left idling: a traffic twin
+    /// needs nothing more than <see cref="AcceptsInput"/>; switch it off for a car parked with its engine off.
+    /// </summary>
+    public bool EngineRunning { get; set; } = true;
 
     /// <summary>On-screen controls read with the keyboard and gamepad; the registry hands them to the player's car.</summary>
     public SteeringControls? Controls { get; set; }
@@ -73,7 +77,7 @@ public sealed class CarController : Component
             Drive(body);
         }
 
-        _sound!.Update(EngineRunning, _model.Speed, _info.TopSpeed, LastInput.Throttle);
+        _sound!.Update(EngineRunning && AcceptsInput, _model.Speed, _info.TopSpeed, LastInput.Throttle);
     }
 
     protected override void OnDisabled()

@@ -252,7 +252,7 @@ public sealed class CarControllerTests
     }
 
     [Fact]
-    public void TheEnginePitchFollowsSpeedAndTheSoundStopsWithTheEngine()
+    public void TheEnginePitchFollowsSpeedAndTheSoundPlaysOnlyWhileTheCarIsDriven()
     {
         using var world = new DriveWorld();
         var car = world.Car();
@@ -266,6 +266,13 @@ public sealed class CarControllerTests
         Assert.Equal(EngineSound.TopPitch, source.Pitch, 2);
 
         car.EngineRunning = false;
+        world.Frames(1);
+        Assert.False(source.IsPlaying);
+
+        car.EngineRunning = true;
+        world.Frames(1);
+        Assert.True(source.IsPlaying);
+        car.AcceptsInput = false;
         world.Frames(1);
         Assert.False(source.IsPlaying);
     }
