@@ -27,8 +27,8 @@ public static class SteeringControlsBuilder
 
         var gas = AddButton(root, "Gas", "GAS", "W", Accent, UiAnchor.BottomRight, new Vector2(-24, -260), new Vector2(130, 130));
         var brake = AddButton(root, "Brake", "BRAKE", "S", Danger, UiAnchor.BottomRight, new Vector2(-170, -260), new Vector2(120, 100));
-        var handbrake = AddButton(root, "Handbrake", "HANDBRAKE", "Space", Teal, UiAnchor.BottomRight, new Vector2(-170, -376), new Vector2(120, 72));
-        var nitro = AddButton(root, "Nitro", "NITRO", "Shift", Teal, UiAnchor.BottomRight, new Vector2(-24, -406), new Vector2(130, 72));
+        var handbrake = AddButton(root, "Handbrake", "HANDBRAKE", "Space", Teal, UiAnchor.BottomRight, new Vector2(-170, -376), new Vector2(150, 76));
+        var nitro = AddButton(root, "Nitro", "NITRO", "Shift", Teal, UiAnchor.BottomRight, new Vector2(-24, -406), new Vector2(130, 76));
 
         var buttons = AddGroup(root, "Touch buttons");
         var left = AddButton(buttons, "Left", "<", "A", Panel, UiAnchor.BottomLeft, new Vector2(24, -80), new Vector2(130, 110));
@@ -76,7 +76,11 @@ public static class SteeringControlsBuilder
         var button = box.AddComponent<Button>();
         button.SetColors(color);
         button.Shadow = true;
-        box.AddComponent(new Label { Text = text, FontSize = 22f, Bold = true, Color = Ink, Alignment = TextAlignment.MiddleCenter, Wrap = false });
+
+        // The text sits below the key badge's row so the two never overlap.
+        var caption = parent.Engine.CreateObject(name + " text", box.Transform);
+        caption.AddComponent<UiRect>().Stretch(6f, 26f, 6f, 4f);
+        caption.AddComponent(new Label { Text = text, FontSize = 22f, Bold = true, Color = Ink, Alignment = TextAlignment.MiddleCenter, Wrap = false });
 
         var badge = AddBox(box, name + " key", UiAnchor.TopRight, new Vector2(-6, 6), new Vector2(MathF.Max(28f, 12f * key.Length), 24));
         badge.AddComponent(new Panel { Color = Ink, CornerRadius = 6f, Shadow = false, BlocksPointer = false });
