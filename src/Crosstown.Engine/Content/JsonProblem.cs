@@ -11,7 +11,25 @@ internal static partial class JsonProblem
     {
         var where = ex.LineNumber is { } line ? $"{shown} line {line + 1}" : shown;
         var path = string.IsNullOrEmpty(ex.Path) ? "$" : ex.Path;
-        return $"{where}, {path}: {What(ex, path, root)}";
+        return OneLine($"{where}, {path}: {What(ex, path, root)}");
+    }
+
+    // Member names and the reader's words come from the file: keep them to one short line.
+    private static string OneLine(string text)
+    {
+        const int MaxLength = 300;
+        var builder = new System.Text.StringBuilder(Math.Min(text.Length, MaxLength + 3));
+        foreach (var c in text)
+        {
+            if (builder.Length == MaxLength)
+            {
+                return builder.Append("...").ToString();
+            }
+
+            builder.Append(char.IsControl(c) ? '?' : c);
+        }
+
+        return builder.ToString();
     }
 
     private static string What(JsonException ex, string path, JsonTypeInfo root)

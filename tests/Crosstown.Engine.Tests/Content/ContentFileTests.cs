@@ -36,6 +36,7 @@ public sealed class ContentFileTests : IDisposable
         { "{\n  \"title\": \"x\",\n  \"items\": [,]\n}", "line 3, $.items[0]: ',' is an invalid start of a value" },
         { """{ "title": "x", "items": [] """, "line 1, $: the file ends before every { or [ is closed" },
         { "", "line 1, $: the file is empty" },
+        { "{ \"title\": \"x\", \"items\": [], \"a\\nforged line\": 1 }", "line 1, $['a?forged line']: unknown member 'a?forged line'" },
         { "null", "holds null instead of an object" },
     };
 
