@@ -1,25 +1,73 @@
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Logging;
+using Crosstown.Engine.Scenes;
+using Crosstown.Engine.Storage;
+using Crosstown.Game.Content;
 using Crosstown.Game.Scenes;
+using Crosstown.Game.Startup;
 
 namespace Crosstown.Game;
 
-/// <summary>Registers the game's scenes on an engine and starts it from the first scene.</summary>
+/// <summary>
+/// The one way the game starts, for the desktop host and the headless harness alike: it checks
+/// what can be wrong before anything opens, then makes the log, preferences, engine and scenes.
+/// </summary>
 public static class CrosstownGame
 {
     public const string BootSceneName = "Boot";
 
-    public static void Install(GameEngine engine, GameOptions options)
+    /// <summary>Every scene, the first one first.</summary>
+    public static IReadOnlyList<GameScene> Scenes { get; } =
+    [
+        new(BootSceneName, 0, (scene, _, options) => BootScene.Build(scene, options.StartScene)),
+        new(PlaceholderScene.Name, 1, (scene, content, _) => PlaceholderScene.Build(scene, content.Placeholder)),
+    ];
+
+    /// <summary>The scenes a game may be started in: all but the first, which leads to one of them.</summary>
+    public static IEnumerable<string> StartScenes => Scenes.Where(s => s.Name != BootSceneName).Select(s => s.Name);
+
+    /// <summary>Starts the game; its first scene loads on the first frame.</summary>
+    /// <exception cref="StartupError">The start scene, a content file or the data folder cannot be used.</exception>
+    public static GameSession Start(GameSetup setup)
     {
-        ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(options);
-        engine.Scenes.Register(BootSceneName, 0, scene => BootScene.Build(scene, options.StartScene));
-        engine.Scenes.Register(PlaceholderScene.Name, 1, PlaceholderScene.Build);
-        if (!engine.Scenes.IsRegistered(options.StartScene) || options.StartScene == BootSceneName)
+        ArgumentNullException.ThrowIfNull(setup);
+        var options = setup.Options;
+        if (!StartScenes.Contains(options.StartScene))
         {
-            var known = string.Join(", ", engine.Scenes.Registered.Where(r => r.Name != BootSceneName).Select(r => r.Name));
-            throw new ArgumentException($"unknown start scene '{options.StartScene}'; known scenes: {known}", nameof(options));
+            throw new UnknownSceneError(options.StartScene, StartScenes);
         }
 
-        engine.Scenes.LoadScene(0);
+        var content = GameContent.Load(setup.ContentFolder ?? GameSetup.DefaultContentFolder);
+        var dataFolder = DataFolderCheck.Prepare(setup.DataFolder);
+        var logFile = new FileSink(Path.Combine(dataFolder, GameSession.LogFileName), GameSession.LogFileMaxBytes);
+        try
+        {
+            var log = new Log([.. setup.LogSinks, logFile]);
+            var preferences = new PreferenceStore(Path.Combine(dataFolder, DataFolder.PreferenceFileName), log);
+            var engine = new GameEngine(log, preferences, setup.Input);
+            foreach (var scene in Scenes)
+            {
+                engine.Scenes.Register(scene.Name, scene.BuildIndex, built => Checked(built, scene.Build(built, content, options)));
+            }
+
+            engine.Scenes.LoadScene(0);
+            return new GameSession(engine, log, logFile, dataFolder, content);
+        }
+        catch
+        {
+            logFile.Dispose();
+            throw;
+        }
+    }
+
+    // A reference the builder forgot stops the load here, naming it, instead of failing later in play.
+    private static IEnumerable<float> Checked(Scene scene, IEnumerable<float> build)
+    {
+        foreach (var progress in build)
+        {
+            yield return progress;
+        }
+
+        SceneReferenceCheck.Verify(scene);
     }
 }

@@ -1,3 +1,5 @@
+using Crosstown.Engine.Core;
+
 namespace Crosstown.Desktop.Startup;
 
 /// <summary>Sets the game up from checked options, then plays it in a window.</summary>
@@ -6,8 +8,8 @@ public static class HostLauncher
     public static int Run(HostOptions options, TextWriter error) => Run(options, error, session => new DesktopHost(session).Run());
 
     /// <summary>
-    /// Everything that can be rejected (data folder, start scene) is settled here before
-    /// <paramref name="play"/> opens a window.
+    /// Everything that can be rejected (start scene, content files, data folder) is settled here
+    /// before <paramref name="play"/> opens a window: each as one line and exit code 2.
     /// </summary>
     public static int Run(HostOptions options, TextWriter error, Func<HostSession, int> play)
     {
@@ -19,7 +21,7 @@ public static class HostLauncher
         {
             session = HostSession.Start(options);
         }
-        catch (StartupException ex)
+        catch (StartupError ex)
         {
             error.WriteLine(ex.Message);
             return ExitCodes.BadOptions;

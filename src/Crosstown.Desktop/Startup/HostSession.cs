@@ -1,56 +1,43 @@
 using Crosstown.Desktop.Input;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Logging;
-using Crosstown.Engine.Storage;
 using Crosstown.Game;
+using Crosstown.Game.Startup;
 
 namespace Crosstown.Desktop.Startup;
 
-/// <summary>The game set up and ready to play: data folder, log, preferences and an engine with the game installed.</summary>
+/// <summary>The game started for the window: the options it was asked with and the session the game's one start-up path made.</summary>
 public sealed class HostSession : IDisposable
 {
-    public const string LogFileName = "crosstown.log";
-    public const long LogFileMaxBytes = 1_000_000;
-
-    private readonly FileSink _logFile;
-
-    private HostSession(HostOptions options, string dataFolder, FileSink logFile, Log log, GameEngine engine)
+    private HostSession(HostOptions options, GameSession game)
     {
         Options = options;
-        DataFolderPath = dataFolder;
-        _logFile = logFile;
-        Log = log;
-        Engine = engine;
+        Game = game;
     }
 
     public HostOptions Options { get; }
 
-    public string DataFolderPath { get; }
+    public GameSession Game { get; }
 
-    public Log Log { get; }
+    public string DataFolderPath => Game.DataFolder;
 
-    public GameEngine Engine { get; }
+    public Log Log => Game.Log;
 
-    /// <exception cref="StartupException">The data folder or the start scene cannot be used.</exception>
+    public GameEngine Engine => Game.Engine;
+
+    /// <exception cref="StartupError">The start scene, the content or the data folder cannot be used.</exception>
     public static HostSession Start(HostOptions options)
     {
-        var dataFolder = DataFolderCheck.Prepare(options.DataDirectory);
-        var logFile = new FileSink(Path.Combine(dataFolder, LogFileName), LogFileMaxBytes);
-        var log = new Log(new StandardErrorSink(), logFile);
-        var preferences = new PreferenceStore(Path.Combine(dataFolder, DataFolder.PreferenceFileName), log);
-        var engine = new GameEngine(log, preferences, new RaylibInputSource());
-        try
+        ArgumentNullException.ThrowIfNull(options);
+        var game = CrosstownGame.Start(new GameSetup
         {
-            CrosstownGame.Install(engine, new GameOptions { StartScene = options.StartScene });
-        }
-        catch (ArgumentException ex)
-        {
-            logFile.Dispose();
-            throw new StartupException(ex.Message, ex);
-        }
-
-        return new HostSession(options, dataFolder, logFile, log, engine);
+            DataFolder = options.DataDirectory,
+            LogSinks = [new StandardErrorSink()],
+            Input = new RaylibInputSource(),
+            Options = new GameOptions { StartScene = options.StartScene },
+        });
+        return new HostSession(options, game);
     }
 
-    public void Dispose() => _logFile.Dispose();
+    public void Dispose() => Game.Dispose();
 }

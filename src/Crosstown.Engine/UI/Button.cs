@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Input;
 
 namespace Crosstown.Engine.UI;
 
@@ -7,6 +8,7 @@ namespace Crosstown.Engine.UI;
 /// A pressable rounded rectangle. A click is a press and a release on it; while held it shows
 /// <see cref="PressedColor"/>. Switched off (here or by a group) it shows <see cref="DisabledColor"/>
 /// and still stops the pointer, but does not fire. Put a <see cref="Label"/> on the same object for its text.
+/// With a <see cref="Shortcut"/>, pressing that key clicks it too, while a pointer click at its centre would.
 /// </summary>
 public sealed class Button : UiElement
 {
@@ -19,6 +21,9 @@ public sealed class Button : UiElement
     public event Action? Clicked;
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The key that clicks it; <see cref="Key.None"/> for none.</summary>
+    public Key Shortcut { get; set; } = Key.None;
 
     public Color NormalColor { get; set; }
 

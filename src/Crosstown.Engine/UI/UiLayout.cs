@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Input;
 
 namespace Crosstown.Engine.UI;
 
@@ -69,6 +70,18 @@ internal sealed class UiLayout
 
         interactable = false;
         return null;
+    }
+
+    /// <summary>Adds every laid-out button whose shortcut was pressed, topmost first.</summary>
+    public void FindShortcutButtons(InputState input, List<Button> found)
+    {
+        for (int e = _elements.Count - 1; e >= 0; e--)
+        {
+            if (_elements[e] is Button { Shortcut: not Key.None } button && input.WasKeyPressed(button.Shortcut))
+            {
+                found.Add(button);
+            }
+        }
     }
 
     private UiElement? TargetOf(in UiNode node)

@@ -18,6 +18,7 @@ public sealed class UiSystem
     private readonly List<UiDrawItem> _drawList = new();
     private readonly UiLayout _layout = new();
     private readonly UiPointer _pointer = new();
+    private readonly UiShortcuts _shortcuts = new();
     private ITextMeasurer _textMeasurer = new ApproximateTextMeasurer();
     private long _arrivals;
     private bool _dirty = true;
@@ -116,8 +117,18 @@ public sealed class UiSystem
         _dirty = true;
     }
 
-    /// <summary>Called by the engine each frame, before the every-frame moments.</summary>
-    internal void ProcessPointer(InputState input) => _pointer.Process(this, input);
+    /// <summary>Called by the engine each frame, before the every-frame moments: pointer clicks, then button shortcut keys.</summary>
+    internal void ProcessPointer(InputState input)
+    {
+        _pointer.Process(this, input);
+        _shortcuts.Process(this, input);
+    }
+
+    internal void FindShortcutButtons(InputState input, List<Button> found)
+    {
+        EnsureLayout();
+        _layout.FindShortcutButtons(input, found);
+    }
 
     /// <summary>Lays out in full, also catching what marks nothing dirty (re-parenting).</summary>
     internal void RebuildLayout()

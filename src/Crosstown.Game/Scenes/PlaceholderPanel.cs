@@ -1,60 +1,26 @@
-using System.Numerics;
-using Crosstown.Engine.Core;
+using Crosstown.Engine.Input;
 using Crosstown.Engine.Scenes;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Content;
 
 namespace Crosstown.Game.Scenes;
 
 /// <summary>The placeholder's screen: a title card between the banner places and a button that counts clicks.</summary>
 public static class PlaceholderPanel
 {
-    private static readonly Color Ink = Color.FromHex("#1E2430");
-    private static readonly Color Accent = Color.FromHex("#FF7A1A");
-
-    public static void Build(Scene scene)
+    public static PlaceholderScreenParts Wire(Scene scene, TitleScreenInfo screen)
     {
-        var canvas = scene.CreateObject("Placeholder canvas");
-        canvas.AddComponent(new Canvas { SortOrder = 0 });
-        canvas.AddComponent(new UiRect()).Stretch();
+        var ui = new UiBuilder(scene);
+        var canvas = ui.Canvas("Placeholder canvas", 0);
+        var menu = canvas.SceneObject.AddComponent(new PlaceholderMenu());
 
-        var card = Element(scene, "Title card", canvas);
-        card.AddComponent(new UiRect()).Anchored(UiAnchor.Top, new Vector2(0, 24), new Vector2(560, 132));
-        card.AddComponent(new Panel());
-        Text(scene, card, "Title", "Crosstown", 32, bold: true, top: 24);
-        Text(scene, card, "Subtitle", "The city is being built. Come back soon.", 20, bold: false, top: 76);
+        var card = ui.Panel(canvas, "Title card", UiPlace.Top(0, 24, 560, 132));
+        ui.Label(card, "Title", UiPlace.Stretch(24, 24, 24, 0), screen.Title, UiTextStyle.Title);
+        ui.Label(card, "Subtitle", UiPlace.Stretch(24, 76, 24, 0), screen.Subtitle, UiTextStyle.Body with { Alignment = TextAlignment.TopCenter });
 
-        var buttonObject = Element(scene, "Click button", canvas);
-        buttonObject.AddComponent(new UiRect()).Anchored(UiAnchor.Bottom, new Vector2(0, -40), new Vector2(280, 64));
-        var button = buttonObject.AddComponent(new Button { Shadow = true });
-        button.SetColors(Accent);
-        var caption = Text(scene, buttonObject, "Caption", "Click me", 22, bold: true, top: 0, Color.White);
-        caption.Alignment = TextAlignment.MiddleCenter;
-        var menu = canvas.AddComponent(new PlaceholderMenu { clickButton = button, caption = caption });
-        button.AddListener(menu.CountClick);
-    }
-
-    private static SceneObject Element(Scene scene, string name, SceneObject parent) => scene.CreateObject(name, parent.Transform);
-
-    private static Label Text(Scene scene, SceneObject parent, string name, string text, float size, bool bold, float top, Color? color = null)
-    {
-        var labelObject = Element(scene, name, parent);
-        var rect = labelObject.AddComponent(new UiRect());
-        if (top == 0)
-        {
-            rect.Stretch();
-        }
-        else
-        {
-            rect.Stretch(24, top, 24, 0);
-        }
-
-        return labelObject.AddComponent(new Label
-        {
-            Text = text,
-            FontSize = size,
-            Bold = bold,
-            Color = color ?? Ink,
-            Alignment = TextAlignment.TopCenter,
-        });
+        var button = ui.Button(canvas, "Click button", UiPlace.Bottom(0, -40, 280, 64), screen.Button, menu.CountClick, Key.Enter, screen.ButtonColor);
+        menu.clickButton = button;
+        menu.caption = button.SceneObject.GetComponentInChildren<Label>();
+        return new PlaceholderScreenParts(canvas, menu);
     }
 }

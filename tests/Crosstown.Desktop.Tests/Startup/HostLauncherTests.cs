@@ -1,5 +1,6 @@
 using Crosstown.Desktop.Startup;
 using Crosstown.Desktop.Tests.Support;
+using Crosstown.Game.Startup;
 
 namespace Crosstown.Desktop.Tests.Startup;
 
@@ -17,8 +18,7 @@ public sealed class HostLauncherTests : IDisposable
 
         Assert.Equal(ExitCodes.BadOptions, exitCode);
         var message = Assert.Single(Lines(error));
-        Assert.Contains("'Nowhere'", message, StringComparison.Ordinal);
-        Assert.DoesNotContain(" at ", message, StringComparison.Ordinal);
+        Assert.Equal("unknown start scene 'Nowhere'; known scenes: MainMenu", message);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class HostLauncherTests : IDisposable
         Assert.NotNull(played);
         Assert.Equal(Path.GetFullPath(dataDirectory), played.DataFolderPath);
         Assert.Equal("MainMenu", played.Engine.Scenes.Active.Name);
-        Assert.True(File.Exists(Path.Combine(dataDirectory, HostSession.LogFileName)));
+        Assert.True(File.Exists(Path.Combine(dataDirectory, GameSession.LogFileName)));
         Assert.Empty(Directory.GetFiles(dataDirectory, ".crosstown-write-check"));
     }
 

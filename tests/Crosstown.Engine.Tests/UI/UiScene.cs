@@ -62,6 +62,15 @@ public sealed class UiScene : IDisposable
         Frame();
     }
 
+    /// <summary>Presses the key for one frame and lets it go the next.</summary>
+    public void Tap(Input.Key key)
+    {
+        Pointer.HeldKeys.Add(key);
+        Frame();
+        Pointer.HeldKeys.Remove(key);
+        Frame();
+    }
+
     public void Click(float x, float y)
     {
         Press(x, y);

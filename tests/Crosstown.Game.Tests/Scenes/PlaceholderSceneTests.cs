@@ -1,5 +1,8 @@
+using Crosstown.Engine.Input;
+using Crosstown.Engine.Rendering;
+using Crosstown.Engine.UI;
 using Crosstown.Game.Scenes;
-using Crosstown.Game.Tests.Harness;
+using Crosstown.Testing;
 
 namespace Crosstown.Game.Tests.Scenes;
 
@@ -15,24 +18,34 @@ public sealed class PlaceholderSceneTests
     }
 
     [Fact]
-    public void ClickingTheButtonCountsOnItsCaption()
+    public void ClickingTheButtonOrPressingItsKeyCountsOnItsCaption()
     {
         using var game = HeadlessGame.Boot();
         var menu = game.Find<PlaceholderMenu>();
 
         game.Click(menu.clickButton!);
         Assert.Equal("Clicked once", menu.caption!.Text);
-        game.Click(menu.clickButton!);
+        game.PressKey(Key.Enter);
         Assert.Equal("Clicked 2 times", menu.caption.Text);
     }
 
     [Fact]
-    public void AnUnknownStartSceneIsRefusedWithTheKnownNames()
+    public void TheBlockAndTheScreenAreBuiltFromTheContentFile()
     {
-        var error = Assert.Throws<ArgumentException>(() => HeadlessGame.Boot(new GameOptions { StartScene = "Moon" }));
+        using var game = HeadlessGame.Boot();
+        var info = game.Session.Content.Placeholder;
+        var objects = game.Engine.Scenes.Active.Objects;
 
-        Assert.Contains("'Moon'", error.Message);
-        Assert.Contains(PlaceholderScene.Name, error.Message);
+        var buildings = objects.Where(o => o.Name.StartsWith("Building ", StringComparison.Ordinal)).ToList();
+        var labels = objects.Select(o => o.GetComponent<Label>()).OfType<Label>().Select(l => l.Text).ToList();
+
+        Assert.Equal(info.Block.Rows * 2 * 2, buildings.Count);
+        Assert.All(buildings, b => Assert.Equal(info.Block.Width, b.Transform.LocalScale.X));
+        Assert.Equal(info.Trees.Count, objects.Count(o => o.Name == "Tree top"));
+        Assert.Contains(info.Screen.Title, labels);
+        Assert.Contains(info.Screen.Subtitle, labels);
+        Assert.Equal(info.Camera.FieldOfView, game.Find<Camera>().FieldOfView);
+        Assert.Equal(info.Screen.ButtonColor, game.Find<PlaceholderMenu>().clickButton!.NormalColor);
     }
 
     [Fact]

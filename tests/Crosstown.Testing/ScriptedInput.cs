@@ -1,7 +1,7 @@
 using System.Numerics;
 using Crosstown.Engine.Input;
 
-namespace Crosstown.Game.Tests.Harness;
+namespace Crosstown.Testing;
 
 /// <summary>Input that a test sets directly; the engine samples it at the start of each frame.</summary>
 public sealed class ScriptedInput : IInputSource

@@ -1,6 +1,6 @@
 using Crosstown.Engine.Storage;
 
-namespace Crosstown.Desktop.Startup;
+namespace Crosstown.Game.Startup;
 
 /// <summary>Makes sure the data folder exists and takes files before the game relies on it.</summary>
 public static class DataFolderCheck

@@ -3,12 +3,15 @@ using Crosstown.Engine.Input;
 using Crosstown.Engine.Logging;
 using Crosstown.Engine.Storage;
 using Crosstown.Engine.UI;
+using Crosstown.Game;
+using Crosstown.Game.Startup;
 
-namespace Crosstown.Game.Tests.Harness;
+namespace Crosstown.Testing;
 
 /// <summary>
-/// The real game on a throwaway data folder, without a window: the test steps the clock by
-/// frames or seconds, clicks buttons through the real hit test and reads stored keys and log lines.
+/// The real game on a throwaway data folder, started the way the desktop starts it but without a
+/// window: the test steps the clock by frames or seconds, clicks buttons through the real hit test
+/// and reads stored keys and log lines.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -16,16 +19,25 @@ public sealed class HeadlessGame : IDisposable
 
     private const int MaxBootFrames = 600;
 
-    private HeadlessGame(string dataFolder, GameOptions options)
+    private readonly GameSession _session;
+
+    private HeadlessGame(string dataFolder, GameOptions options, string? contentFolder)
     {
         DataFolder = dataFolder;
         Sink = new MemorySink();
-        var log = new Log(Sink);
-        Engine = new GameEngine(log, new PreferenceStore(PreferencesPath, log), Input);
-        CrosstownGame.Install(Engine, options);
+        _session = CrosstownGame.Start(new GameSetup
+        {
+            DataFolder = dataFolder,
+            LogSinks = [Sink],
+            Input = Input,
+            ContentFolder = contentFolder,
+            Options = options,
+        });
     }
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine => _session.Engine;
+
+    public GameSession Session => _session;
 
     public ScriptedInput Input { get; } = new();
 
@@ -41,12 +53,13 @@ public sealed class HeadlessGame : IDisposable
     public IReadOnlyCollection<string> LogLines => Sink.Lines;
 
     /// <summary>Boots the game and runs frames until the start scene is the active one.</summary>
-    public static HeadlessGame Boot(GameOptions? options = null, string? dataFolder = null)
+    /// <param name="contentFolder">Content to start on; null for the content shipped with the game.</param>
+    /// <exception cref="StartupError">The game refused to start, as the desktop would have.</exception>
+    public static HeadlessGame Boot(GameOptions? options = null, string? dataFolder = null, string? contentFolder = null)
     {
         options ??= new GameOptions();
         dataFolder ??= Path.Combine(Path.GetTempPath(), "crosstown-game-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataFolder);
-        var game = new HeadlessGame(dataFolder, options);
+        var game = new HeadlessGame(dataFolder, options, contentFolder);
         game.StepUntil(() => game.Engine.Scenes.Active.Name == options.StartScene, MaxBootFrames, $"scene '{options.StartScene}' to load");
         return game;
     }
@@ -142,6 +155,7 @@ public sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
+        _session.Dispose();
         try
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -1,0 +1,26 @@
+using Crosstown.Engine.Content;
+
+namespace Crosstown.Game.Content;
+
+/// <summary>Every content file's record, read and checked once at start-up, before any window opens.</summary>
+public sealed record GameContent(PlaceholderInfo Placeholder)
+{
+    public const string PlaceholderFile = "placeholder.json";
+
+    /// <exception cref="ContentError">A file is missing or wrong.</exception>
+    public static GameContent Load(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        var placeholder = ContentFile.Read(folder, PlaceholderFile, GameJson.Default.PlaceholderInfo);
+        Require(placeholder.Block.Colors.Count > 0, folder, PlaceholderFile, "$.block.colors", "needs at least one colour");
+        return new GameContent(placeholder);
+    }
+
+    private static void Require(bool holds, string folder, string file, string path, string problem)
+    {
+        if (!holds)
+        {
+            throw new ContentError($"{Path.GetFileName(Path.TrimEndingDirectorySeparator(folder))}/{file}, {path}: {problem}");
+        }
+    }
+}
