@@ -8,7 +8,7 @@ public static class DataFolderCheck
     private const string ProbeName = ".crosstown-write-check";
 
     /// <returns>The folder's absolute path.</returns>
-    /// <exception cref="StartupException">The folder cannot be found, created or written to.</exception>
+    /// <exception cref="DataFolderError">The folder cannot be found, created or written to.</exception>
     public static string Prepare(string? overridePath)
     {
         string folder;
@@ -20,7 +20,7 @@ public static class DataFolderCheck
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or NotSupportedException)
         {
             var shown = overridePath ?? "the default data folder";
-            throw new StartupException($"cannot use '{shown}' as the data folder: {ex.Message}", ex);
+            throw new DataFolderError($"cannot use '{shown}' as the data folder: {ex.Message}", ex);
         }
 
         return folder;

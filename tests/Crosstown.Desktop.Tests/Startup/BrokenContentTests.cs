@@ -1,3 +1,4 @@
+using Crosstown.Testing;
 using System.Diagnostics;
 using Crosstown.Desktop.Startup;
 using Crosstown.Desktop.Tests.Support;

@@ -1,3 +1,4 @@
+using Crosstown.Testing;
 using Crosstown.Desktop.Startup;
 using Crosstown.Desktop.Tests.Support;
 using Crosstown.Game.Startup;

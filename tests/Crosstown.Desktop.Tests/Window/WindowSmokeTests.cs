@@ -1,3 +1,4 @@
+using Crosstown.Testing;
 using Crosstown.Desktop.Tests.Support;
 
 namespace Crosstown.Desktop.Tests.Window;

@@ -1,7 +1,8 @@
-using Crosstown.Desktop.Startup;
-using Crosstown.Desktop.Tests.Support;
+using Crosstown.Testing;
+using Crosstown.Game.Startup;
 
-namespace Crosstown.Desktop.Tests.Startup;
+
+namespace Crosstown.Game.Tests.Startup;
 
 public sealed class DataFolderCheckTests : IDisposable
 {
@@ -43,7 +44,7 @@ public sealed class DataFolderCheckTests : IDisposable
         File.WriteAllText(blocker, "not a folder");
         var wanted = Path.Combine(blocker, "data");
 
-        var error = Assert.Throws<StartupException>(() => DataFolderCheck.Prepare(wanted));
+        var error = Assert.Throws<DataFolderError>(() => DataFolderCheck.Prepare(wanted));
 
         Assert.StartsWith($"cannot use '{wanted}' as the data folder: ", error.Message);
     }
