@@ -11,8 +11,8 @@ namespace Crosstown.Engine.Sequences;
 internal sealed class SequenceRun
 {
     private readonly List<NestedRoutine> _stack = new(4);
+    private readonly DelayedCall _delay = new();
     private List<Sequence>? _waiters;
-    private DelayedCall? _delay;
     private Func<bool>? _condition;
     private Sequence _other;
     private double _duration;
@@ -43,7 +43,6 @@ internal sealed class SequenceRun
 
     public void BeginDelay(Component owner, double seconds, bool realTime, Action action)
     {
-        _delay ??= new DelayedCall();
         _delay.Arm(seconds, realTime, action);
         Begin(owner, _delay);
     }
@@ -62,7 +61,7 @@ internal sealed class SequenceRun
         _stack.Clear();
         _condition = null;
         _other = default;
-        _delay?.Clear();
+        _delay.Clear();
         Owner?.SequenceEnded(this);
     }
 
