@@ -12,6 +12,12 @@ public sealed class Clock
     /// <summary>Physics runs in steps of this much game time.</summary>
     public const double FixedStepSeconds = 0.02;
 
+    /// <summary>
+    /// Summed frame times that fall this close to a duration count as having reached it, so that
+    /// thirty frames of 1/60 s make 0.5 s for physics steps and waits alike.
+    /// </summary>
+    public const double TimeTolerance = 1e-9;
+
     private double _timeScale = 1.0;
 
     /// <summary>Scales game time: 1 is normal, 0 stops it; real time is unaffected.</summary>

@@ -6,22 +6,27 @@ namespace Crosstown.Engine.Core;
 /// <summary>
 /// Behaviour attached to a scene object. Its moments, in the order they can happen:
 /// <list type="number">
-/// <item>created: once, when its object is first active in the hierarchy;</item>
+/// <item>created: once, when its object is first active in the hierarchy (also when the component
+/// itself starts disabled);</item>
 /// <item>enabled: each time it becomes enabled while its object is active;</item>
 /// <item>first frame: once, at the start of the first frame in which it is enabled
 /// (a component switched on during a frame has it at the start of the next one);</item>
-/// <item>every frame, then after every frame (cameras follow here);</item>
-/// <item>trigger began / ended and collision began, during physics steps;</item>
+/// <item>trigger began / ended and collision began, during the physics steps, after first-frame moments;</item>
+/// <item>every frame, after pointer clicks; then its sequences and delayed calls that are due;</item>
+/// <item>after every frame (cameras follow here); end-of-frame sequences after drawing;</item>
 /// <item>disabled: when it or its object is switched off, or before it is destroyed;</item>
 /// <item>destroyed: once, at the destroy call; no moment follows it.</item>
 /// </list>
-/// Sequences started on a component end when it is disabled or destroyed.
+/// A component may be switched off before it is added (<c>new Door { Enabled = false }</c>): it then
+/// gets its created moment with its object, but no enabled or first-frame moment until switched on.
+/// Sequences and delayed calls started on a component end when it is disabled or destroyed.
+/// See <see cref="GameEngine"/> for the whole frame.
 /// </summary>
 public abstract class Component
 {
     private SceneObject? _sceneObject;
     private bool _enabled = true;
-    private List<Sequence>? _sequences;
+    private List<SequenceRun>? _sequences;
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 
@@ -47,7 +52,10 @@ public abstract class Component
             }
 
             _enabled = value;
-            Refresh();
+            if (_sceneObject is not null)
+            {
+                Refresh();
+            }
         }
     }
 
@@ -66,20 +74,16 @@ public abstract class Component
     public Sequence StartSequence(System.Collections.IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        // Allowed from the created moment on, before the enabled moment has run.
-        if (IsDestroyed || !_enabled || !IsCreated || !SceneObject.ActiveInHierarchy)
-        {
-            Engine.Log.Warning($"Sequence not started: {GetType().Name} on '{Name}' is disabled or inactive");
-            return Sequence.Finished;
-        }
-
-        var sequence = new Sequence(this, routine);
-        (_sequences ??= new List<Sequence>()).Add(sequence);
-        Engine.Sequences.Start(sequence);
-        return sequence;
+        return CanStartSequence() ? Engine.Sequences.Start(this, routine) : default;
     }
 
-    public void StopSequence(Sequence? sequence) => sequence?.Stop();
+    /// <summary>Calls the action once, after this many seconds of game time, unless the component is switched off first.</summary>
+    public Sequence After(double seconds, Action action) => StartDelay(seconds, realTime: false, action);
+
+    /// <summary>Calls the action once, after this many seconds of real time, unless the component is switched off first.</summary>
+    public Sequence AfterRealTime(double seconds, Action action) => StartDelay(seconds, realTime: true, action);
+
+    public void StopSequence(Sequence sequence) => sequence.Stop();
 
     public void StopAllSequences()
     {
@@ -156,7 +160,9 @@ public abstract class Component
         _sceneObject = sceneObject;
     }
 
-    internal void SequenceEnded(Sequence sequence) => _sequences?.Remove(sequence);
+    internal void SequenceStarted(SequenceRun run) => (_sequences ??= new List<SequenceRun>()).Add(run);
+
+    internal void SequenceEnded(SequenceRun run) => _sequences?.Remove(run);
 
     /// <summary>Brings the moments in line with the enabled flag and the object's state.</summary>
     internal void Refresh()
@@ -214,6 +220,25 @@ public abstract class Component
         {
             OnDestroyed();
         }
+    }
+
+    private Sequence StartDelay(double seconds, bool realTime, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        WaitSeconds.CheckSeconds(seconds);
+        return CanStartSequence() ? Engine.Sequences.StartDelay(this, seconds, realTime, action) : default;
+    }
+
+    private bool CanStartSequence()
+    {
+        // Allowed from the created moment on, before the enabled moment has run.
+        if (IsDestroyed || !_enabled || !IsCreated || !SceneObject.ActiveInHierarchy)
+        {
+            Engine.Log.Warning($"Sequence not started: {GetType().Name} on '{Name}' is disabled or inactive");
+            return false;
+        }
+
+        return true;
     }
 
     private void Disable()

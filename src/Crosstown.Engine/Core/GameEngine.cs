@@ -12,21 +12,39 @@ namespace Crosstown.Engine.Core;
 
 /// <summary>
 /// Runs the frame. The host calls <see cref="BeginFrame"/>, draws, then <see cref="EndFrame"/>;
-/// a headless caller uses <see cref="RunFrame"/>. Each frame, in order:
+/// a headless caller uses <see cref="RunFrame"/>. Each frame, in this order:
 /// <list type="number">
-/// <item>clock and input: the real frame time is clamped, scaled time follows; input is sampled once;</item>
-/// <item>a scene load requested earlier takes effect; new objects get created and enabled moments in creation order;</item>
+/// <item>clock: the real frame time is clamped to <see cref="Clock.MaxFrameSeconds"/>, scaled time
+/// follows; a pinned wall clock moves on by the real frame time;</item>
+/// <item>input is sampled once for the frame;</item>
+/// <item>preference autosave tick: the store is written once it has been dirty long enough;</item>
+/// <item>scheduled work: what <see cref="Schedule"/> received (from any thread) before this point
+/// runs, in the order it came, including task continuations brought to the main thread;</item>
+/// <item>a scene load requested earlier takes its step and, when due, replaces the scene (the store
+/// is saved, then <c>SceneChanged</c> is raised);</item>
+/// <item>new objects get their created and enabled moments, in creation order;</item>
 /// <item>first-frame moments;</item>
-/// <item>physics in fixed steps of game time (none at time scale 0);</item>
-/// <item>pointer clicks, every-frame moments, then sequences waiting for a frame, a time or a condition;</item>
-/// <item>after-every-frame moments; drawing; end-of-frame sequences; destroyed objects leave.</item>
+/// <item>physics in fixed steps of game time (none at time scale 0), each delivering its trigger and
+/// collision moments;</item>
+/// <item>pointer clicks: button listeners and click reactions;</item>
+/// <item>every-frame moments;</item>
+/// <item>timed sequences go on: next-frame, game-time and real-time waits, conditions, waits on
+/// other sequences, and delayed calls (<c>Component.After</c>);</item>
+/// <item>after-every-frame moments;</item>
+/// <item>audio update: sources advance and the backend is driven;</item>
+/// <item>drawing (the host, between the two calls);</item>
+/// <item>end-of-frame sequences;</item>
+/// <item>destroyed objects and components leave; ended sequences return to the pool.</item>
 /// </list>
+/// Focus and minimise changes come from the host between frames and raise their events at once.
+/// Everything but <see cref="Schedule"/> belongs to the main thread.
 /// </summary>
 public sealed class GameEngine
 {
     private readonly FrameLists _lists = new();
     private readonly List<SceneObject> _toMaterialize = new();
     private readonly List<SceneObject> _toRemove = new();
+    private readonly MainThreadQueue _scheduled = new();
     private readonly IInputSource? _inputSource;
     private double _fixedAccumulator;
 
@@ -47,6 +65,18 @@ public sealed class GameEngine
 
     public Clock Clock { get; } = new();
 
+    /// <summary>Dates and times of day, for code that must not follow game time.</summary>
+    public WallClock WallClock { get; } = new();
+
+    /// <summary>Where every random sequence of the game starts; the host may set it before scenes are built.</summary>
+    public int RandomSeed { get; set; }
+
+    /// <summary>True while the window has the keyboard focus; the host keeps it up to date.</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>True while the window is minimised; the host keeps it up to date.</summary>
+    public bool IsMinimised { get; private set; }
+
     public InputState Input { get; } = new();
 
     public PreferenceStore Preferences { get; }
@@ -61,6 +91,12 @@ public sealed class GameEngine
 
     public RenderWorld Rendering { get; }
 
+    /// <summary>Raised with the new state when the window gains or loses the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised with the new state when the window is minimised or restored.</summary>
+    public event Action<bool>? MinimisedChanged;
+
     /// <summary>Set when the game asks to close; the host ends its loop and calls <see cref="Shutdown"/>.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -73,6 +109,37 @@ public sealed class GameEngine
         (parent?.SceneObject.Scene ?? Scenes.Active).CreateObject(name, parent);
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// Runs the action on the main thread at the scheduler's point of the next frame (step 4 of the
+    /// frame order). Safe to call from any thread; work scheduled while that point runs waits a frame.
+    /// </summary>
+    public void Schedule(Action action) => _scheduled.Add(action);
+
+    /// <summary>A random source of its own for each name, the same for the same seed and name on every run.</summary>
+    public Random CreateRandom(string seedName)
+    {
+        ArgumentNullException.ThrowIfNull(seedName);
+        return new Random(RandomSeed ^ StableHash(seedName));
+    }
+
+    public void SetFocused(bool focused)
+    {
+        if (IsFocused != focused)
+        {
+            IsFocused = focused;
+            FocusChanged?.Invoke(focused);
+        }
+    }
+
+    public void SetMinimised(bool minimised)
+    {
+        if (IsMinimised != minimised)
+        {
+            IsMinimised = minimised;
+            MinimisedChanged?.Invoke(minimised);
+        }
+    }
 
     /// <summary>Saves what must not be lost; call once when the game closes.</summary>
     public void Shutdown()
@@ -87,13 +154,15 @@ public sealed class GameEngine
         EndFrame();
     }
 
-    /// <summary>Steps 1 to 5 and the after-every-frame moments; the host draws after this.</summary>
+    /// <summary>Steps 1 to 13 of the frame order; the host draws after this.</summary>
     public void BeginFrame(double realSeconds)
     {
         Clock.Advance(realSeconds);
+        WallClock.OnFrame(Clock.UnscaledDeltaTime);
         Input.BeginSample();
         _inputSource?.Sample(Input);
         Preferences.Tick(Clock.UnscaledDeltaTime);
+        _scheduled.RunPending(Log);
 
         ApplySceneChange();
         MaterializeNewObjects();
@@ -107,7 +176,7 @@ public sealed class GameEngine
         Audio.Update(Clock.UnscaledDeltaTime);
     }
 
-    /// <summary>End-of-frame sequences, then destroyed objects leave their scenes.</summary>
+    /// <summary>Steps 15 and 16: end-of-frame sequences, then destroyed objects leave their scenes.</summary>
     public void EndFrame()
     {
         Sequences.ResumeEndOfFrame();
@@ -149,8 +218,8 @@ public sealed class GameEngine
     {
         _fixedAccumulator += Clock.DeltaTime;
 
-        // The small tolerance keeps 0.1 s from counting as four steps and a remainder.
-        while (_fixedAccumulator + 1e-9 >= Clock.FixedStepSeconds)
+        // The tolerance keeps 0.1 s from counting as four steps and a remainder.
+        while (_fixedAccumulator + Clock.TimeTolerance >= Clock.FixedStepSeconds)
         {
             _fixedAccumulator -= Clock.FixedStepSeconds;
             Physics.Step(Clock.FixedStepSeconds);
@@ -166,5 +235,17 @@ public sealed class GameEngine
         }
 
         _toRemove.Clear();
+    }
+
+    /// <summary>FNV-1a over the name's characters: unlike string hashes, the same in every process.</summary>
+    private static int StableHash(string text)
+    {
+        uint hash = 2166136261;
+        for (int i = 0; i < text.Length; i++)
+        {
+            hash = (hash ^ text[i]) * 16777619;
+        }
+
+        return (int)hash;
     }
 }

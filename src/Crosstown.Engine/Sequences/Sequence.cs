@@ -1,152 +1,59 @@
-using System.Collections;
-using Crosstown.Engine.Core;
-
 namespace Crosstown.Engine.Sequences;
 
 /// <summary>
-/// A running timed sequence and its handle. It keeps a stack of iterators so that a yielded
-/// iterator runs to its end before its caller goes on.
+/// The handle of a started timed sequence. Running sequences are pooled, so a handle remembers
+/// which run it stands for: once that run has ended, the handle reads as stopped and stopping it
+/// does nothing, even when the pool has given the same state to a newer sequence.
+/// <para>
+/// Nesting: yielding a sequence, either an iterator (<c>yield return Inner()</c>) or the handle of
+/// a started one (<c>yield return StartSequence(Inner())</c>), waits until it ends. The caller goes
+/// on right after the inner sequence's last step, in the same frame. If the inner one ends without
+/// ever waiting (or has ended already when it is yielded), the caller goes on at the next frame.
+/// So yielding a sequence always gives the frame up at least once, and a loop over sequences that
+/// end at once runs once a frame instead of spinning.
+/// </para>
+/// <para>
+/// A sequence that takes <see cref="MaxStepsWithoutWaiting"/> steps in a row without waiting (say,
+/// an iterator that yields itself again and again) is stopped with an error line naming it.
+/// </para>
 /// </summary>
-public sealed class Sequence
+public readonly struct Sequence : IEquatable<Sequence>
 {
-    private readonly List<IEnumerator> _stack = new(2);
-    private readonly Component? _owner;
+    /// <summary>Steps one sequence may take in a row without waiting before it is stopped.</summary>
+    public const int MaxStepsWithoutWaiting = 10_000;
 
-    internal Sequence(Component owner, IEnumerator routine)
+    private readonly SequenceRun? _run;
+    private readonly int _generation;
+
+    internal Sequence(SequenceRun run)
     {
-        _owner = owner;
-        _stack.Add(routine);
-        IsRunning = true;
+        _run = run;
+        _generation = run.Generation;
     }
 
-    private Sequence()
-    {
-    }
+    /// <summary>True until the sequence ends or is stopped; false for a start that was refused.</summary>
+    public bool IsRunning => _run is not null && _run.IsRunningAs(_generation);
 
-    /// <summary>A handle of a sequence that never ran, for starts that were refused.</summary>
-    internal static Sequence Finished { get; } = new();
+    internal SequenceRun? Run => _run;
 
-    public bool IsRunning { get; private set; }
+    internal int Generation => _generation;
 
-    internal WaitKind Waiting { get; private set; }
+    public static bool operator ==(Sequence left, Sequence right) => left.Equals(right);
 
-    internal long ResumeFrame { get; private set; }
+    public static bool operator !=(Sequence left, Sequence right) => !left.Equals(right);
 
-    private double _until;
-    private Func<bool>? _condition;
-    private Sequence? _other;
-
+    /// <summary>Stops the sequence where it waits; does nothing once it has ended.</summary>
     public void Stop()
     {
-        if (!IsRunning)
+        if (IsRunning)
         {
-            return;
-        }
-
-        IsRunning = false;
-        Waiting = WaitKind.None;
-        _stack.Clear();
-        _condition = null;
-        _other = null;
-        _owner?.SequenceEnded(this);
-    }
-
-    internal bool IsReady(Clock clock)
-    {
-        if (clock.FrameCount < ResumeFrame)
-        {
-            return false;
-        }
-
-        return Waiting switch
-        {
-            WaitKind.NextFrame or WaitKind.EndOfFrame => true,
-            WaitKind.GameTime => clock.Time >= _until,
-            WaitKind.RealTime => clock.RealTime >= _until,
-            WaitKind.Condition => _condition!(),
-            WaitKind.OtherSequence => !_other!.IsRunning,
-            _ => false,
-        };
-    }
-
-    /// <summary>Runs steps until the sequence waits or ends.</summary>
-    internal void Step(GameEngine engine, bool inEndOfFrame)
-    {
-        while (IsRunning)
-        {
-            var top = _stack[^1];
-            bool moved;
-            try
-            {
-                moved = top.MoveNext();
-            }
-            catch (Exception ex)
-            {
-                engine.Log.Error($"Sequence on '{_owner?.Name}' ({_owner?.GetType().Name}) failed: {ex}");
-                Stop();
-                return;
-            }
-
-            if (!moved)
-            {
-                _stack.RemoveAt(_stack.Count - 1);
-                if (_stack.Count == 0)
-                {
-                    Stop();
-                    return;
-                }
-
-                continue;
-            }
-
-            if (top.Current is IEnumerator nested)
-            {
-                _stack.Add(nested);
-                continue;
-            }
-
-            if (!BeginWait(top.Current, engine, inEndOfFrame))
-            {
-                Stop();
-            }
-
-            return;
+            _run!.Stop();
         }
     }
 
-    private bool BeginWait(object? value, GameEngine engine, bool inEndOfFrame)
-    {
-        var clock = engine.Clock;
-        ResumeFrame = clock.FrameCount + 1;
-        switch (value)
-        {
-            case null:
-            case WaitNextFrame:
-                Waiting = WaitKind.NextFrame;
-                return true;
-            case WaitEndOfFrame:
-                Waiting = WaitKind.EndOfFrame;
-                ResumeFrame = inEndOfFrame ? clock.FrameCount + 1 : clock.FrameCount;
-                return true;
-            case WaitSeconds seconds:
-                Waiting = WaitKind.GameTime;
-                _until = clock.Time + seconds.Duration;
-                return true;
-            case WaitRealSeconds real:
-                Waiting = WaitKind.RealTime;
-                _until = clock.RealTime + real.Duration;
-                return true;
-            case WaitUntil until:
-                Waiting = WaitKind.Condition;
-                _condition = until.Condition;
-                return true;
-            case Sequence other:
-                Waiting = WaitKind.OtherSequence;
-                _other = other;
-                return true;
-            default:
-                engine.Log.Error($"Sequence on '{_owner?.Name}' yielded {value.GetType().Name}, which is not a wait; it was stopped");
-                return false;
-        }
-    }
+    public bool Equals(Sequence other) => ReferenceEquals(_run, other._run) && _generation == other._generation;
+
+    public override bool Equals(object? obj) => obj is Sequence other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(_run, _generation);
 }

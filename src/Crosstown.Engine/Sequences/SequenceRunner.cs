@@ -1,12 +1,19 @@
+using System.Collections;
 using Crosstown.Engine.Core;
 
 namespace Crosstown.Engine.Sequences;
 
-/// <summary>Resumes waiting sequences at the two points of the frame where they may go on.</summary>
+/// <summary>
+/// Starts sequences and resumes them at the two points of the frame where they may go on. Ended
+/// runs go back to a pool at the end of the frame, so starting sequences allocates nothing once
+/// the pool has grown to the game's needs.
+/// </summary>
 internal sealed class SequenceRunner
 {
-    private readonly List<Sequence> _running = new();
+    private readonly List<SequenceRun> _running = new();
+    private readonly Stack<SequenceRun> _pool = new();
     private readonly GameEngine _engine;
+    private bool _inEndOfFrame;
 
     public SequenceRunner(GameEngine engine)
     {
@@ -15,10 +22,18 @@ internal sealed class SequenceRunner
 
     public int Count => _running.Count;
 
-    public void Start(Sequence sequence)
+    public Sequence Start(Component owner, IEnumerator routine)
     {
-        _running.Add(sequence);
-        sequence.Step(_engine, inEndOfFrame: false);
+        var run = Rent();
+        run.Begin(owner, routine);
+        return Launch(run);
+    }
+
+    public Sequence StartDelay(Component owner, double seconds, bool realTime, Action action)
+    {
+        var run = Rent();
+        run.BeginDelay(owner, seconds, realTime, action);
+        return Launch(run);
     }
 
     /// <summary>After the every-frame moments: next-frame, time, condition and sequence waits.</summary>
@@ -27,22 +42,53 @@ internal sealed class SequenceRunner
     /// <summary>After drawing: end-of-frame waits.</summary>
     public void ResumeEndOfFrame() => Resume(endOfFrame: true);
 
-    /// <summary>Drops ended sequences, keeping the order of the rest.</summary>
-    public void Compact() => _running.RemoveAll(static s => !s.IsRunning);
+    /// <summary>Drops ended runs into the pool, keeping the order of the rest.</summary>
+    public void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var run = _running[i];
+            if (run.IsRunning)
+            {
+                _running[kept++] = run;
+            }
+            else
+            {
+                run.Recycle();
+                _pool.Push(run);
+            }
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private SequenceRun Rent() => _pool.Count > 0 ? _pool.Pop() : new SequenceRun();
+
+    private Sequence Launch(SequenceRun run)
+    {
+        var handle = new Sequence(run);
+        run.Owner!.SequenceStarted(run);
+        _running.Add(run);
+        run.Step(_engine, _inEndOfFrame);
+        return handle;
+    }
 
     private void Resume(bool endOfFrame)
     {
-        var clock = _engine.Clock;
+        _inEndOfFrame = endOfFrame;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
-            var sequence = _running[i];
-            if (sequence.IsRunning
-                && (sequence.Waiting == WaitKind.EndOfFrame) == endOfFrame
-                && sequence.IsReady(clock))
+            var run = _running[i];
+            if (run.IsRunning
+                && (run.Waiting == WaitKind.EndOfFrame) == endOfFrame
+                && run.Poll(_engine))
             {
-                sequence.Step(_engine, endOfFrame);
+                run.Step(_engine, endOfFrame);
             }
         }
+
+        _inEndOfFrame = false;
     }
 }

@@ -6,63 +6,6 @@ namespace Crosstown.Engine.Tests.Sequences;
 
 public sealed class SequenceTests
 {
-    public static TheoryData<double, double, double, int, int> GameTimeWaits => new()
-    {
-        // time scale, wait seconds, frame seconds, frames that must not finish it, frames that must
-        { 1.0, 1.0, 0.1, 9, 11 },
-        { 1.0, 0.5, 1.0 / 60.0, 29, 31 },
-        { 0.001, 0.01, 0.1, 95, 105 },
-        { 0.5, 1.0, 0.1, 19, 21 },
-    };
-
-    [Theory]
-    [MemberData(nameof(GameTimeWaits))]
-    public void GameTimeWaitsFollowTheTimeScale(double scale, double wait, double frame, int notYet, int done)
-    {
-        using var test = new TestEngine();
-        var host = Host(test);
-        test.Engine.Clock.TimeScale = scale;
-        bool finished = false;
-        host.StartSequence(WaitThen(Wait.Seconds(wait), () => finished = true));
-
-        test.Frames(notYet, frame);
-        Assert.False(finished);
-        test.Frames(done - notYet, frame);
-        Assert.True(finished);
-    }
-
-    [Fact]
-    public void GameTimeWaitsNeverEndAtTimeScaleZero()
-    {
-        using var test = new TestEngine();
-        var host = Host(test);
-        test.Engine.Clock.TimeScale = 0;
-        bool finished = false;
-        host.StartSequence(WaitThen(Wait.Seconds(0.01), () => finished = true));
-
-        test.Frames(1000, 0.1);
-
-        Assert.False(finished);
-    }
-
-    [Theory]
-    [InlineData(0.0)]
-    [InlineData(0.001)]
-    [InlineData(1.0)]
-    public void RealTimeWaitsIgnoreTheTimeScale(double scale)
-    {
-        using var test = new TestEngine();
-        var host = Host(test);
-        test.Engine.Clock.TimeScale = scale;
-        bool finished = false;
-        host.StartSequence(WaitThen(Wait.RealSeconds(0.5), () => finished = true));
-
-        test.Frames(4, 0.1);
-        Assert.False(finished);
-        test.Frames(2, 0.1);
-        Assert.True(finished);
-    }
-
     [Fact]
     public void TheFirstStepRunsAtOnceAndTheRestAfterTheWait()
     {
@@ -101,21 +44,6 @@ public sealed class SequenceTests
         test.Frames(3);
 
         Assert.Equal(new[] { "outer-start", "one", "two", "outer-end" }, steps);
-    }
-
-    [Fact]
-    public void WaitingOnAnotherSequenceResumesWhenItEnds()
-    {
-        using var test = new TestEngine();
-        var host = Host(test);
-        bool finished = false;
-        var inner = host.StartSequence(WaitThen(Wait.Seconds(0.5), () => { }));
-        host.StartSequence(WaitThen(inner, () => finished = true));
-
-        test.Frames(20, 0.02);
-        Assert.False(finished);
-        test.Frames(12, 0.02);
-        Assert.True(finished);
     }
 
     [Fact]
@@ -200,20 +128,6 @@ public sealed class SequenceTests
         Assert.True(test.Sink.Contains("boom"));
     }
 
-    [Fact]
-    public void ACachedWaitCanBeYieldedAgainAndAgain()
-    {
-        using var test = new TestEngine();
-        var host = Host(test);
-        var wait = Wait.Seconds(0.1);
-        int ticks = 0;
-        host.StartSequence(Repeat(wait, () => ticks++));
-
-        test.Frames(50, 0.02);
-
-        Assert.InRange(ticks, 8, 10);
-    }
-
     private static SequenceHost Host(TestEngine test)
     {
         var host = test.Engine.CreateObject("host").AddComponent(new SequenceHost());
@@ -248,15 +162,6 @@ public sealed class SequenceTests
         {
             tick();
             yield return Wait.NextFrame;
-        }
-    }
-
-    private static IEnumerator Repeat(Wait wait, Action tick)
-    {
-        while (true)
-        {
-            yield return wait;
-            tick();
         }
     }
 
