@@ -8,28 +8,31 @@ using Crosstown.Engine.Storage;
 namespace Crosstown.Bench;
 
 /// <summary>
-/// A 1 km square city for the physics benchmark: 400 static buildings, 300 static trigger zones, and
-/// N bodies. Most are dynamic people (spheres, capsules) and cars (boxes) wandering the streets and
-/// running into buildings; the rest are kinematic cars driven along the streets by code. The
-/// steering between steps is not timed.
+/// A city of 50 m blocks for the physics benchmark, one static building per block and 3 static
+/// trigger zones per 4 blocks, with N bodies. The base city is 20 by 20 blocks (1 km square: 400
+/// buildings, 300 zones). Most bodies are dynamic people (spheres, capsules) and cars (boxes)
+/// wandering the streets and running into buildings; the rest are kinematic cars driven along the
+/// streets by code. The steering between steps is not timed.
 /// </summary>
 public sealed class PhysicsCity
 {
-    private const float Side = 1000f;
     private const float Block = 50f;
     private const float StreetHalfWidth = 8f;
-    private const int Zones = 300;
     private const double StepSeconds = 0.02;
 
     private readonly Random _random = new(1234);
     private readonly GameEngine _engine;
     private readonly Body[] _bodies;
     private readonly float[] _cruise;
+    private readonly float _sideX;
+    private readonly float _sideZ;
 
-    public PhysicsCity(string folder, int count)
+    public PhysicsCity(string folder, int count, int blocksX = 20, int blocksZ = 20)
     {
+        _sideX = blocksX * Block;
+        _sideZ = blocksZ * Block;
         _engine = NewEngine(folder);
-        BuildCity(_engine, _random);
+        BuildCity(_engine, _random, blocksX, blocksZ);
         _bodies = new Body[count];
         _cruise = new float[count];
         for (int i = 0; i < count; i++)
@@ -46,7 +49,7 @@ public sealed class PhysicsCity
     /// <summary>Steers, then steps; only the step is timed, in milliseconds.</summary>
     public double TimedStep()
     {
-        Steer(_bodies, _cruise, _random);
+        Steer();
         long start = Stopwatch.GetTimestamp();
         _engine.Physics.Step(StepSeconds);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -54,7 +57,7 @@ public sealed class PhysicsCity
 
     public void SteerAndStep()
     {
-        Steer(_bodies, _cruise, _random);
+        Steer();
         _engine.Physics.Step(StepSeconds);
     }
 
@@ -66,12 +69,11 @@ public sealed class PhysicsCity
     }
 
     /// <summary>A building in the middle of each block, streets along the block edges, zones on the streets.</summary>
-    private static void BuildCity(GameEngine engine, Random random)
+    private void BuildCity(GameEngine engine, Random random, int blocksX, int blocksZ)
     {
-        int blocks = (int)(Side / Block);
-        for (int bx = 0; bx < blocks; bx++)
+        for (int bx = 0; bx < blocksX; bx++)
         {
-            for (int bz = 0; bz < blocks; bz++)
+            for (int bz = 0; bz < blocksZ; bz++)
             {
                 var building = engine.CreateObject($"building {bx},{bz}");
                 float width = Between(random, 20f, 34f);
@@ -87,7 +89,8 @@ public sealed class PhysicsCity
             }
         }
 
-        for (int i = 0; i < Zones; i++)
+        int zones = blocksX * blocksZ * 3 / 4;
+        for (int i = 0; i < zones; i++)
         {
             var zone = engine.CreateObject($"zone {i}");
             zone.Transform.Position = StreetPoint(random, 1f);
@@ -95,7 +98,7 @@ public sealed class PhysicsCity
         }
     }
 
-    private static Body AddBody(GameEngine engine, Random random, int index, out float cruise)
+    private Body AddBody(GameEngine engine, Random random, int index, out float cruise)
     {
         var sceneObject = engine.CreateObject($"body {index}");
         double pick = random.NextDouble();
@@ -130,19 +133,21 @@ public sealed class PhysicsCity
     }
 
     /// <summary>Between steps: cars drive, everyone turns back at the city's edge, stopped walkers pick a new way.</summary>
-    private static void Steer(Body[] bodies, float[] cruise, Random random)
+    private void Steer()
     {
+        var bodies = _bodies;
+        var cruise = _cruise;
         for (int i = 0; i < bodies.Length; i++)
         {
             var body = bodies[i];
             var position = body.Transform.Position;
             var velocity = body.Velocity;
-            if ((position.X < 0f && velocity.X < 0f) || (position.X > Side && velocity.X > 0f))
+            if ((position.X < 0f && velocity.X < 0f) || (position.X > _sideX && velocity.X > 0f))
             {
                 velocity.X = -velocity.X;
             }
 
-            if ((position.Z < 0f && velocity.Z < 0f) || (position.Z > Side && velocity.Z > 0f))
+            if ((position.Z < 0f && velocity.Z < 0f) || (position.Z > _sideZ && velocity.Z > 0f))
             {
                 velocity.Z = -velocity.Z;
             }
@@ -153,18 +158,20 @@ public sealed class PhysicsCity
             }
             else if (velocity.LengthSquared() < cruise[i] * cruise[i] * 0.25f)
             {
-                velocity = RandomHeading(random, cruise[i]);
+                velocity = RandomHeading(_random, cruise[i]);
             }
 
             body.Velocity = velocity;
         }
     }
 
-    private static Vector3 StreetPoint(Random random, float height, bool alongX = true)
+    /// <summary>A point on a street running along X (across Z) or along Z.</summary>
+    private Vector3 StreetPoint(Random random, float height, bool alongX = true)
     {
-        int lines = (int)(Side / Block) + 1;
+        float acrossSide = alongX ? _sideZ : _sideX;
+        int lines = (int)(acrossSide / Block) + 1;
         float across = (random.Next(lines) * Block) + Between(random, -StreetHalfWidth + 1f, StreetHalfWidth - 1f);
-        float along = Between(random, 0f, Side);
+        float along = Between(random, 0f, alongX ? _sideX : _sideZ);
         return alongX ? new Vector3(along, height, across) : new Vector3(across, height, along);
     }
 

@@ -208,7 +208,13 @@ public sealed class SceneObject
         }
     }
 
-    internal void OnParentChanged() => RefreshHierarchy();
+    internal void OnParentChanged()
+    {
+        RefreshHierarchy();
+
+        // Volumes under the object may now ride another body.
+        Engine.Physics.ParentChanged(this);
+    }
 
     /// <summary>End of frame: a destroyed object leaves its parent; destroyed components leave the object.</summary>
     internal void RemoveDestroyed()

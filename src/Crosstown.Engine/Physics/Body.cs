@@ -4,7 +4,8 @@ using Crosstown.Engine.Core;
 namespace Crosstown.Engine.Physics;
 
 /// <summary>
-/// Makes the volumes on its object move. A dynamic body slides by its velocity each step, on the
+/// Makes the volumes on its object and on its children move (a child with a body of its own moves
+/// its own). A dynamic body slides by its velocity each step, on the
 /// ground plane: its height stays where code puts it. It is pushed out of static geometry and out of
 /// other bodies, and loses the part of its velocity that drives into what it hit. A kinematic body
 /// is moved by code and pushes dynamic bodies aside without being pushed.

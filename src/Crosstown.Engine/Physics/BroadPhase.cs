@@ -231,10 +231,10 @@ internal sealed partial class BroadPhase
         }
     }
 
-    /// <summary>For volumes whose bounds meet: a pair unless they share an object or their layers keep apart.</summary>
+    /// <summary>For body volumes whose bounds meet: a pair unless one body carries both or their layers keep apart.</summary>
     private void TryMeeting(Volume a, Volume b, List<VolumePair> pairs)
     {
-        if (a.SceneObject != b.SceneObject && _layers.Interact(a.SceneObject.Layer, b.SceneObject.Layer))
+        if (a.AttachedBody != b.AttachedBody && _layers.Interact(a.SceneObject.Layer, b.SceneObject.Layer))
         {
             pairs.Add(new VolumePair(a, b));
         }

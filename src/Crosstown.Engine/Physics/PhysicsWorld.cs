@@ -4,8 +4,10 @@ using Crosstown.Engine.Core;
 namespace Crosstown.Engine.Physics;
 
 /// <summary>
-/// Collisions and triggers for a city on a ground plane (Y up). Volumes without a body are static
-/// geometry; volumes on an object with a <see cref="Body"/> move. Static pairs are never tested.
+/// Collisions and triggers for a city on a ground plane (Y up). A volume on an object with a
+/// <see cref="Body"/>, or below one, moves with the nearest such body and is part of it: a body's
+/// volumes never touch each other. Volumes without a body are static geometry, and static pairs
+/// are never tested.
 /// Queries see volumes where the last step (or their joining) put them.
 /// </summary>
 public sealed partial class PhysicsWorld
@@ -87,15 +89,7 @@ public sealed partial class PhysicsWorld
             volume.Id = ++_lastVolumeId;
         }
 
-        var body = RegisteredBodyOn(volume.SceneObject);
-        if (body is null)
-        {
-            _broad.AddStatic(volume);
-        }
-        else
-        {
-            Attach(volume, body);
-        }
+        Place(volume, OwnerOf(volume));
     }
 
     /// <summary>The volume leaves; whoever still overlaps it hears its trigger end.</summary>
@@ -106,15 +100,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        if (volume.AttachedBody is not null)
-        {
-            Detach(volume);
-        }
-        else
-        {
-            _broad.RemoveStatic(volume);
-        }
-
+        Unplace(volume);
         volume.World = null;
         _contacts.EndAll(volume);
     }
@@ -130,18 +116,10 @@ public sealed partial class PhysicsWorld
         body.Slot = _bodies.Count;
         body.HasLastPosition = false;
         _bodies.Add(body);
-        var components = body.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Volume { AttachedBody: null } volume && volume.World == this)
-            {
-                _broad.RemoveStatic(volume);
-                Attach(volume, body);
-            }
-        }
+        Reown(body.SceneObject);
     }
 
-    /// <summary>The body leaves; its volumes, if still enabled, stay as static geometry.</summary>
+    /// <summary>The body leaves; its volumes, if still enabled, go to a body further up or stay as static geometry.</summary>
     internal void Remove(Body body)
     {
         if (body.World != this)
@@ -160,27 +138,82 @@ public sealed partial class PhysicsWorld
         {
             var volume = body.Volumes[i];
             Detach(volume);
-            _broad.AddStatic(volume);
+            Place(volume, OwnerOf(volume));
         }
     }
+
+    /// <summary>An object moved to another parent: the volumes under it may now ride a different body, or none.</summary>
+    internal void ParentChanged(SceneObject sceneObject) => Reown(sceneObject);
 
     internal void TriggerChanged(Volume volume) => _contacts.EndAll(volume);
 
     /// <summary>The pairs the grid hands the narrow phase as of the last step, for checking it against testing every pair.</summary>
     internal void CollectCandidatePairs(List<VolumePair> pairs) => _broad.SweepAll(pairs);
 
-    private static Body? RegisteredBodyOn(SceneObject sceneObject)
+    /// <summary>The nearest body in play on the volume's object or up its parents: that body moves it.</summary>
+    private Body? OwnerOf(Volume volume)
     {
-        var components = sceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (var transform = volume.Transform; transform is not null; transform = transform.Parent)
         {
-            if (components[i] is Body { World: not null } body)
+            var components = transform.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                return body;
+                if (components[i] is Body body && body.World == this)
+                {
+                    return body;
+                }
             }
         }
 
         return null;
+    }
+
+    /// <summary>Hands every volume in play on the object and below it to the body that now owns it.</summary>
+    private void Reown(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Volume volume && volume.World == this)
+            {
+                var owner = OwnerOf(volume);
+                if (owner != volume.AttachedBody)
+                {
+                    Unplace(volume);
+                    Place(volume, owner);
+                }
+            }
+        }
+
+        var children = sceneObject.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Reown(children[i].SceneObject);
+        }
+    }
+
+    private void Place(Volume volume, Body? owner)
+    {
+        if (owner is null)
+        {
+            _broad.AddStatic(volume);
+        }
+        else
+        {
+            Attach(volume, owner);
+        }
+    }
+
+    private void Unplace(Volume volume)
+    {
+        if (volume.AttachedBody is null)
+        {
+            _broad.RemoveStatic(volume);
+        }
+        else
+        {
+            Detach(volume);
+        }
     }
 
     private void Attach(Volume volume, Body body)

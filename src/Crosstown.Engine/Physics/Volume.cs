@@ -4,9 +4,10 @@ using Crosstown.Engine.Core;
 namespace Crosstown.Engine.Physics;
 
 /// <summary>
-/// A collision or trigger shape on a scene object. It is static city geometry unless its object also
-/// has an enabled <see cref="Body"/>. It takes part only while enabled on an active object, and its
-/// world shape is taken from the transform at each physics step.
+/// A collision or trigger shape on a scene object. It is static city geometry unless its object, or
+/// one of its parents, has an enabled <see cref="Body"/>; then the nearest such body carries it, as a
+/// car carries its entry zone on a child object. It takes part only while enabled on an active
+/// object, and its world shape is taken from its own transform at each physics step.
 /// </summary>
 public abstract class Volume : Component
 {
