@@ -26,7 +26,7 @@ namespace Crosstown.Engine.Core;
 /// <item>first-frame moments;</item>
 /// <item>physics in fixed steps of game time (none at time scale 0), each delivering its trigger and
 /// collision moments;</item>
-/// <item>pointer clicks: button listeners and click reactions;</item>
+/// <item>pointer clicks: button listeners and click reactions; then button shortcut keys;</item>
 /// <item>every-frame moments;</item>
 /// <item>timed sequences go on: next-frame, game-time and real-time waits, conditions, waits on
 /// other sequences, and delayed calls (<c>Component.After</c>);</item>
@@ -144,7 +144,7 @@ public sealed class GameEngine
     /// <summary>Saves what must not be lost; call once when the game closes.</summary>
     public void Shutdown()
     {
-        Preferences.Save();
+        Preferences.SaveAtQuit();
         Audio.StopAll();
     }
 
