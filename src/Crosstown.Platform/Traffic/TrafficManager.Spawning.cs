@@ -38,7 +38,8 @@ public sealed partial class TrafficManager
             var lane = _spawnLanes[_random.Next(_spawnLanes.Count)];
             float margin = SpawnMargin();
             float distance = margin + ((float)_random.NextDouble() * (lane.Length - margin - (_vehicleSize.Z / 2f)));
-            if (ring.IsInSpawnBand(lane.PointAt(distance), centre) && HasRoom(lane, distance))
+            var point = lane.PointAt(distance);
+            if (ring.IsInSpawnBand(point, centre) && HasRoom(lane, distance) && IsClearOfObstacles(point, lane))
             {
                 Spawn(lane, distance);
                 budget--;
@@ -80,6 +81,26 @@ public sealed partial class TrafficManager
         }
 
         return true;
+    }
+
+    /// <summary>Nothing to stop for on top of the place or within a cruising stop ahead of it.</summary>
+    private bool IsClearOfObstacles(Vector3 point, RoadLane lane)
+    {
+        float clear = _vehicleSize.Z + _obstacleRadius;
+        if (PlayerTarget is { } target && RoadGraph.GroundDistance(target.Position, point) < clear)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < Obstacles.Count; i++)
+        {
+            if (RoadGraph.GroundDistance(Obstacles[i].Position, point) < clear)
+            {
+                return false;
+            }
+        }
+
+        return ObstacleGap(point, lane.Direction, lane.Width) > StoppingDistance(_cruiseSpeed) + (2f * _safeGap);
     }
 
     private void Spawn(RoadLane lane, float distance)
