@@ -196,13 +196,15 @@ public sealed partial class TrafficManager : Component
             return;
         }
 
+        // Sized for a lane packed bumper to bumper, so they never grow while driving.
         _queues = new List<TrafficVehicle>[roads.Lanes.Count];
         for (int i = 0; i < _queues.Length; i++)
         {
-            _queues[i] = new List<TrafficVehicle>();
+            _queues[i] = new List<TrafficVehicle>((int)(roads.Lanes[i].Length / (_vehicleSize.Z + _safeGap)) + 2);
         }
 
         _junctionHolders = new TrafficVehicle?[roads.Nodes.Count];
+        _crossing.Capacity = Math.Max(_crossing.Capacity, roads.Nodes.Count);
         _builtFor = roads;
     }
 
