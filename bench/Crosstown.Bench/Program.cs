@@ -4,6 +4,7 @@ IBenchmark[] all =
 [
     new FrameBenchmark(),
     new PhysicsStepBenchmark(),
+    new TrafficBenchmark(),
 ];
 
 var groups = args.Length == 0 ? all.Select(b => b.Group).Distinct().ToArray() : args;
