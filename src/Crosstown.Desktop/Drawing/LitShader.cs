@@ -48,10 +48,16 @@ public sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
         uniform float emissive;
+        uniform float facade;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 tint = colDiffuse * fragColor;
+            vec4 plain = texel * tint;
+            // A facade tile's alpha masks the tint: glass keeps its own colour, wall takes the building's.
+            vec4 masked = vec4(texel.rgb * mix(vec3(1.0), tint.rgb, texel.a), tint.a);
+            vec4 base = mix(plain, masked, facade);
             float facing = max(dot(normalize(fragNormal), -lightTravel), 0.0);
             vec3 shaded = base.rgb * (ambientColor + lightColor * facing);
             vec3 lit = mix(shaded, base.rgb, emissive);
@@ -68,7 +74,13 @@ public sealed class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _viewPosition;
     private readonly int _emissive;
+    private readonly int _facade;
     private bool _loaded;
+
+    // Uniforms keep their values between draws, so only changes are sent.
+    private Vector4 _uvTransformValue = new(float.NaN);
+    private float _emissiveValue = float.NaN;
+    private float _facadeValue = float.NaN;
 
     public LitShader()
     {
@@ -87,8 +99,10 @@ public sealed class LitShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _emissive = Raylib.GetShaderLocation(Shader, "emissive");
+        _facade = Raylib.GetShaderLocation(Shader, "facade");
         SetTextureTransform(Vector2.One, Vector2.Zero);
         SetEmissive(false);
+        SetFacade(false);
     }
 
     public Shader Shader { get; }
@@ -104,11 +118,19 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPosition, lighting.ViewPosition, ShaderUniformDataType.Vec3);
     }
 
-    public void SetTextureTransform(Vector2 scale, Vector2 offset) =>
-        Raylib.SetShaderValue(Shader, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+    public void SetTextureTransform(Vector2 scale, Vector2 offset)
+    {
+        var value = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
+        if (value != _uvTransformValue)
+        {
+            _uvTransformValue = value;
+            Raylib.SetShaderValue(Shader, _uvTransform, value, ShaderUniformDataType.Vec4);
+        }
+    }
 
-    public void SetEmissive(bool emissive) =>
-        Raylib.SetShaderValue(Shader, _emissive, emissive ? 1f : 0f, ShaderUniformDataType.Float);
+    public void SetEmissive(bool emissive) => SetFlag(_emissive, emissive, ref _emissiveValue);
+
+    public void SetFacade(bool facade) => SetFlag(_facade, facade, ref _facadeValue);
 
     public void Dispose()
     {
@@ -116,6 +138,16 @@ public sealed class LitShader : IDisposable
         {
             _loaded = false;
             Raylib.UnloadShader(Shader);
+        }
+    }
+
+    private void SetFlag(int location, bool on, ref float current)
+    {
+        var value = on ? 1f : 0f;
+        if (value != current)
+        {
+            current = value;
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
         }
     }
 }

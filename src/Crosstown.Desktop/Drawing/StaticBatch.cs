@@ -1,58 +1,31 @@
 using System.Numerics;
-using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Desktop.Drawing;
 
-/// <summary>
-/// Static renderers that share a look, a layer and a patch of the city, merged into one mesh.
-/// It is drawn whole when any of its renderers would be visible on its own.
-/// </summary>
+/// <summary>Static renderers that share a look, a layer and a patch of the city, merged into one mesh with the box around its vertices.</summary>
 public sealed class StaticBatch : IDisposable
 {
-    private readonly ShapeRenderer[] _members;
-
-    public StaticBatch(BatchLook look, GpuMesh mesh, ShapeRenderer[] members)
+    public StaticBatch(BatchLook look, GpuMesh mesh, Vector3 min, Vector3 max)
     {
         Look = look;
         Mesh = mesh;
-        _members = members;
-        Min = new Vector3(float.MaxValue);
-        Max = new Vector3(float.MinValue);
-        foreach (var member in members)
-        {
-            var position = member.Transform.Position;
-            Min = Vector3.Min(Min, position);
-            Max = Vector3.Max(Max, position);
-        }
+        Min = min;
+        Max = max;
     }
 
     public BatchLook Look { get; }
 
     public GpuMesh Mesh { get; }
 
-    /// <summary>Corners of the box around the members' positions, which is what culling measures to.</summary>
     public Vector3 Min { get; }
 
     public Vector3 Max { get; }
 
-    public bool IsVisible(RenderWorld world, Camera camera, float limit)
+    /// <summary>Drawn whole when any part of it is in view and within <paramref name="limit"/> of the eye.</summary>
+    public bool IsVisible(Frustum frustum, Vector3 eye, float limit)
     {
-        var eye = camera.Transform.Position;
         var nearest = Vector3.Clamp(eye, Min, Max);
-        if (Vector3.DistanceSquared(eye, nearest) > limit * limit)
-        {
-            return false;
-        }
-
-        for (int i = 0; i < _members.Length; i++)
-        {
-            if (world.IsVisible(camera, _members[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return Vector3.DistanceSquared(eye, nearest) <= limit * limit && frustum.Intersects(Min, Max);
     }
 
     public void Dispose() => Mesh.Dispose();
