@@ -37,15 +37,15 @@ public sealed class MoverBatch
         ChunkCount = 0;
     }
 
-    public void Add(ShapeLibrary shapes, ShapeKind shape, in Matrix4x4 world, in BatchSurface surface)
+    public void Add(ShapeLibrary shapes, ShapeKind shape, in Matrix4x4 world, in BatchSurface surface, ShapeDetail detail)
     {
-        var needed = ShapeMerge.VertexCount(shapes, shape, world);
+        var needed = ShapeMerge.VertexCount(shapes, shape, world, detail);
         if (ChunkCount == 0 || !_chunks[ChunkCount - 1].HasRoomFor(needed))
         {
             StartChunk();
         }
 
-        ShapeMerge.Append(_chunks[ChunkCount - 1], shapes, shape, world, surface);
+        ShapeMerge.Append(_chunks[ChunkCount - 1], shapes, shape, world, surface, detail);
     }
 
     private void StartChunk()

@@ -31,7 +31,7 @@ public sealed class MoverBatcher
         }
     }
 
-    public void Add(ShapeRenderer renderer, in Matrix4x4 world)
+    public void Add(ShapeRenderer renderer, in Matrix4x4 world, ShapeDetail detail)
     {
         // Movers are culled one by one before they get here, so their layer no longer matters.
         var surface = BatchSurface.Of(renderer.Material, 0, _tiles);
@@ -42,6 +42,6 @@ public sealed class MoverBatcher
             _batches.Add(batch);
         }
 
-        batch.Add(_shapes, renderer.Shape, world, surface);
+        batch.Add(_shapes, renderer.Shape, world, surface, detail);
     }
 }

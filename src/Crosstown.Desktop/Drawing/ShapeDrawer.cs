@@ -70,6 +70,7 @@ public sealed unsafe class ShapeDrawer : IDisposable
         map->Color = tint;
         _shader.SetEmissive(emissive);
         _shader.SetFacade(facade);
+        _shader.SetTextured(texture is not null);
         _shader.SetTextureTransform(uvScale, uvOffset);
     }
 

@@ -19,7 +19,9 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<DynamicMesh> _moverMeshes = new();
     private readonly List<ShapeRenderer> _seeThrough = new();
     private readonly List<StaticBatch> _seeThroughBatches = new();
+    private readonly List<StaticBatch> _solidBatches = new();
     private readonly FarthestFirst _farthestFirst = new();
+    private readonly NearestBatchFirst _nearestFirst = new();
 
     public WorldRenderer(TextureCache textures)
     {
@@ -105,7 +107,7 @@ public sealed class WorldRenderer : IDisposable
             ColorConvert.ToVector(settings.AmbientColor, settings.AmbientIntensity),
             ColorConvert.ToVector(settings.FogColor, 1f),
             fogRange,
-            camera.Transform.Position);
+            new Vector2(camera.NearDistance, camera.FarDistance));
     }
 
     private static float LayerLimit(EngineCamera camera, int layer)
@@ -133,6 +135,7 @@ public sealed class WorldRenderer : IDisposable
     private void DrawStatics(EngineCamera camera, Vector3 eye)
     {
         _seeThroughBatches.Clear();
+        _solidBatches.Clear();
         var batches = _batcher.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
@@ -148,8 +151,16 @@ public sealed class WorldRenderer : IDisposable
             }
             else
             {
-                _drawer.Draw(batch.Look, batch.Mesh.Mesh);
+                _solidBatches.Add(batch);
             }
+        }
+
+        _nearestFirst.Eye = eye;
+        _solidBatches.Sort(_nearestFirst);
+        for (int i = 0; i < _solidBatches.Count; i++)
+        {
+            var batch = _solidBatches[i];
+            _drawer.Draw(batch.Look, batch.MeshFor(eye).Mesh);
         }
     }
 
@@ -167,7 +178,8 @@ public sealed class WorldRenderer : IDisposable
             }
 
             var matrix = shape.Transform.LocalToWorld();
-            if (!IsInView(camera, eye, shape.SceneObject.Layer, matrix))
+            var distanceSquared = Vector3.DistanceSquared(eye, matrix.Translation);
+            if (!IsInView(camera, distanceSquared, shape.SceneObject.Layer, matrix))
             {
                 continue;
             }
@@ -178,7 +190,7 @@ public sealed class WorldRenderer : IDisposable
             }
             else
             {
-                _movers.Add(shape, matrix);
+                _movers.Add(shape, matrix, ShapeLibrary.DetailAt(distanceSquared));
             }
         }
 
@@ -186,10 +198,10 @@ public sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Within the layer's distance, measured to the object's position as the engine does, and inside the view.</summary>
-    private bool IsInView(EngineCamera camera, Vector3 eye, int layer, in Matrix4x4 world)
+    private bool IsInView(EngineCamera camera, float distanceSquared, int layer, in Matrix4x4 world)
     {
         var limit = LayerLimit(camera, layer);
-        if (Vector3.DistanceSquared(eye, world.Translation) > limit * limit)
+        if (distanceSquared > limit * limit)
         {
             return false;
         }
@@ -232,7 +244,7 @@ public sealed class WorldRenderer : IDisposable
         for (int i = 0; i < _seeThroughBatches.Count; i++)
         {
             var batch = _seeThroughBatches[i];
-            _drawer.Draw(batch.Look, batch.Mesh.Mesh);
+            _drawer.Draw(batch.Look, batch.MeshFor(eye).Mesh);
         }
 
         _farthestFirst.Eye = eye;
