@@ -4,6 +4,7 @@ IBenchmark[] all =
 [
     new FrameBenchmark(),
     new PhysicsStepBenchmark(),
+    new RenderBenchmark(),
 ];
 
 var groups = args.Length == 0 ? all.Select(b => b.Group).Distinct().ToArray() : args;
@@ -20,4 +21,4 @@ foreach (var benchmark in all.Where(b => groups.Contains(b.Group)))
     benchmark.Run(report);
 }
 
-return 0;
+return Environment.ExitCode;
