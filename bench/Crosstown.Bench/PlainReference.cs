@@ -158,7 +158,7 @@ public sealed class PlainReference : IDisposable
             var distanceSquared = Vector3.DistanceSquared(eye, world.Translation);
             if (distanceSquared <= limit && _frustum.Intersects(min, max))
             {
-                part.Batch.Add(_shapes, part.Shape, world, part.Surface, ShapeLibrary.DetailAt(distanceSquared));
+                part.Batch.Add(_shapes.Cpu, part.Shape, world, part.Surface, ShapeMeshes.DetailAt(distanceSquared));
             }
         }
 

@@ -73,8 +73,7 @@ public sealed class RenderBenchmark : IBenchmark
         report.Figure("render_static_change_merge", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms");
         report.Figure("render_static_change_patches", session.World.Statics.PatchesRebuilt, "patches");
 
-        using var shapes = new ShapeLibrary();
-        using var whole = new StaticBatcher(shapes, new FacadeTiles());
+        using var whole = new StaticBatcher(new ShapeMeshes(), new FacadeTiles());
         start = Stopwatch.GetTimestamp();
         whole.Sync(rendering);
         report.Figure("render_whole_city_merge", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms");

@@ -37,7 +37,7 @@ public sealed class MoverBatch
         ChunkCount = 0;
     }
 
-    public void Add(ShapeLibrary shapes, ShapeKind shape, in Matrix4x4 world, in BatchSurface surface, ShapeDetail detail)
+    public void Add(ShapeMeshes shapes, ShapeKind shape, in Matrix4x4 world, in BatchSurface surface, ShapeDetail detail)
     {
         var needed = ShapeMerge.VertexCount(shapes, shape, world, detail);
         if (ChunkCount == 0 || !_chunks[ChunkCount - 1].HasRoomFor(needed))

@@ -9,12 +9,12 @@ namespace Crosstown.Desktop.Drawing;
 /// </summary>
 public sealed class MoverBatcher
 {
-    private readonly ShapeLibrary _shapes;
+    private readonly ShapeMeshes _shapes;
     private readonly FacadeTiles _tiles;
     private readonly Dictionary<BatchLook, MoverBatch> _byLook = new();
     private readonly List<MoverBatch> _batches = new();
 
-    public MoverBatcher(ShapeLibrary shapes, FacadeTiles tiles)
+    public MoverBatcher(ShapeMeshes shapes, FacadeTiles tiles)
     {
         _shapes = shapes;
         _tiles = tiles;

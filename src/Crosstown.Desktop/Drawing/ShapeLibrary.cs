@@ -2,52 +2,22 @@ using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Desktop.Drawing;
 
-/// <summary>
-/// The unit shapes, on the CPU for merging at two levels of detail, and on the GPU at full detail
-/// for drawing one by one. Capsules merge as two domes and a tube, so no hidden halves are drawn.
-/// </summary>
+/// <summary>The unit shapes, on the CPU for merging and on the GPU at full detail for drawing one by one.</summary>
 public sealed class ShapeLibrary : IDisposable
 {
-    /// <summary>Metres beyond which round shapes are merged coarser; there they cover too few pixels to show it.</summary>
-    public const float FarDistance = 80f;
-
-    private readonly MeshData[][] _data;
-    private readonly MeshData[] _domes;
-    private readonly MeshData[] _tubes;
     private readonly GpuMesh[] _meshes;
 
     public ShapeLibrary()
     {
         var shapes = Enum.GetValues<ShapeKind>();
         _meshes = new GpuMesh[shapes.Length];
-        _data = [new MeshData[shapes.Length], new MeshData[shapes.Length]];
         foreach (var shape in shapes)
         {
-            _data[(int)ShapeDetail.Near][(int)shape] = ShapeGeometry.Build(shape);
-            _data[(int)ShapeDetail.Far][(int)shape] = shape switch
-            {
-                ShapeKind.Sphere or ShapeKind.Capsule => ShapeGeometry.Sphere(ShapeGeometry.FarRoundSegments, ShapeGeometry.FarSphereRings),
-                ShapeKind.Cylinder => ShapeGeometry.Cylinder(ShapeGeometry.FarRoundSegments),
-                _ => _data[(int)ShapeDetail.Near][(int)shape],
-            };
-            _meshes[(int)shape] = GpuMesh.Upload(_data[(int)ShapeDetail.Near][(int)shape]);
+            _meshes[(int)shape] = GpuMesh.Upload(Cpu.Data(shape));
         }
-
-        _domes = [ShapeGeometry.Dome(), ShapeGeometry.Dome(ShapeGeometry.FarRoundSegments, ShapeGeometry.FarSphereRings)];
-        _tubes = [ShapeGeometry.Tube(), ShapeGeometry.Tube(ShapeGeometry.FarRoundSegments)];
     }
 
-    public static ShapeDetail DetailAt(float distanceSquared) =>
-        distanceSquared > FarDistance * FarDistance ? ShapeDetail.Far : ShapeDetail.Near;
-
-    public MeshData Data(ShapeKind shape, ShapeDetail detail = ShapeDetail.Near) => _data[(int)detail][(int)shape];
-
-    public MeshData Dome(ShapeDetail detail) => _domes[(int)detail];
-
-    public MeshData Tube(ShapeDetail detail) => _tubes[(int)detail];
-
-    /// <summary>Round shapes have a coarser far cut; a batch without any needs only one mesh.</summary>
-    public static bool IsRound(ShapeKind shape) => shape is ShapeKind.Sphere or ShapeKind.Cylinder or ShapeKind.Capsule;
+    public ShapeMeshes Cpu { get; } = new();
 
     public GpuMesh Mesh(ShapeKind shape) => _meshes[(int)shape];
 

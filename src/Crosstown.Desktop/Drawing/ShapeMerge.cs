@@ -10,7 +10,7 @@ public static class ShapeMerge
     private static readonly Matrix4x4 Flip = Matrix4x4.CreateScale(1f, -1f, 1f);
 
     /// <summary>The vertices <see cref="Append"/> adds for this shape under this matrix.</summary>
-    public static int VertexCount(ShapeLibrary shapes, ShapeKind shape, in Matrix4x4 world, ShapeDetail detail)
+    public static int VertexCount(ShapeMeshes shapes, ShapeKind shape, in Matrix4x4 world, ShapeDetail detail)
     {
         if (shape != ShapeKind.Capsule || !CapsuleParts.TrySplit(world, out var parts))
         {
@@ -21,7 +21,7 @@ public static class ShapeMerge
         return parts.HasCylinder ? ends + shapes.Tube(detail).VertexCount : ends;
     }
 
-    public static void Append(MeshData mesh, ShapeLibrary shapes, ShapeKind shape, in Matrix4x4 world, in BatchSurface surface, ShapeDetail detail)
+    public static void Append(MeshData mesh, ShapeMeshes shapes, ShapeKind shape, in Matrix4x4 world, in BatchSurface surface, ShapeDetail detail)
     {
         if (shape == ShapeKind.Capsule && CapsuleParts.TrySplit(world, out var parts))
         {

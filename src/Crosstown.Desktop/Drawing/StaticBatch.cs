@@ -35,7 +35,7 @@ public sealed class StaticBatch : IDisposable
 
     /// <summary>The full mesh while any part of the batch is near the eye, the coarse one beyond.</summary>
     public GpuMesh MeshFor(Vector3 eye) =>
-        ShapeLibrary.DetailAt(DistanceSquaredFrom(eye)) == ShapeDetail.Near ? _near : _far;
+        ShapeMeshes.DetailAt(DistanceSquaredFrom(eye)) == ShapeDetail.Near ? _near : _far;
 
     public void Dispose()
     {

@@ -20,7 +20,7 @@ public sealed class StaticBatchBuilder
         Clear();
     }
 
-    public void Add(ShapeLibrary shapes, ShapeKind shape, in Matrix4x4 world, in BatchSurface surface)
+    public void Add(ShapeMeshes shapes, ShapeKind shape, in Matrix4x4 world, in BatchSurface surface)
     {
         // A renderer never straddles two meshes; the near cut is the larger one.
         if (!_near.HasRoomFor(ShapeMerge.VertexCount(shapes, shape, world, ShapeDetail.Near)))
@@ -30,7 +30,7 @@ public sealed class StaticBatchBuilder
 
         ShapeMerge.Append(_near, shapes, shape, world, surface, ShapeDetail.Near);
         ShapeMerge.Append(_far, shapes, shape, world, surface, ShapeDetail.Far);
-        _hasRound |= ShapeLibrary.IsRound(shape);
+        _hasRound |= ShapeMeshes.IsRound(shape);
     }
 
     public void Flush()

@@ -9,7 +9,7 @@ namespace Crosstown.Desktop.Drawing;
 /// </summary>
 public sealed class StaticBatcher : IDisposable
 {
-    private readonly ShapeLibrary _shapes;
+    private readonly ShapeMeshes _shapes;
     private readonly FacadeTiles _tiles;
     private readonly StaticPatchTracker _tracker = new();
     private readonly Dictionary<PatchKey, List<StaticBatch>> _patches = new();
@@ -18,7 +18,7 @@ public sealed class StaticBatcher : IDisposable
     private readonly List<StaticBatch> _batches = new();
     private long _builtVersion = -1;
 
-    public StaticBatcher(ShapeLibrary shapes, FacadeTiles tiles)
+    public StaticBatcher(ShapeMeshes shapes, FacadeTiles tiles)
     {
         _shapes = shapes;
         _tiles = tiles;

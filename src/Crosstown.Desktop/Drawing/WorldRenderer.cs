@@ -27,8 +27,8 @@ public sealed class WorldRenderer : IDisposable
     {
         var tiles = new FacadeTiles();
         _shapes = new ShapeLibrary();
-        _batcher = new StaticBatcher(_shapes, tiles);
-        _movers = new MoverBatcher(_shapes, tiles);
+        _batcher = new StaticBatcher(_shapes.Cpu, tiles);
+        _movers = new MoverBatcher(_shapes.Cpu, tiles);
         _drawer = new ShapeDrawer(_shapes, textures);
     }
 
@@ -190,7 +190,7 @@ public sealed class WorldRenderer : IDisposable
             }
             else
             {
-                _movers.Add(shape, matrix, ShapeLibrary.DetailAt(distanceSquared));
+                _movers.Add(shape, matrix, ShapeMeshes.DetailAt(distanceSquared));
             }
         }
 
