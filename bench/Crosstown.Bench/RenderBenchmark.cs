@@ -14,7 +14,7 @@ namespace Crosstown.Bench;
 public sealed class RenderBenchmark : IBenchmark
 {
     private const int WarmupFrames = 90;
-    private const int Rounds = 2;
+    private const int Rounds = 6;
     private const int FramesPerRound = 150;
 
     /// <summary>The city driven through; the real gameplay scene's builder can take its place.</summary>
@@ -32,7 +32,9 @@ public sealed class RenderBenchmark : IBenchmark
         }
 
         report.Figure("render_cores", Environment.ProcessorCount, "cores");
-        foreach (var msaa in new[] { 4, 0 })
+        // Raylib adds window flags to those of earlier windows and never takes one away, so the
+        // window without MSAA is opened first.
+        foreach (var msaa in new[] { 0, 4 })
         {
             using var session = new RenderSession(msaa, BuildCity);
             Warm(session);
