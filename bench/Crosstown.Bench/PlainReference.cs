@@ -27,6 +27,7 @@ public sealed class PlainReference : IDisposable
     private readonly List<DynamicMesh> _meshes = new();
     private readonly List<StaticBatch> _visible = new();
     private readonly NearestBatchFirst _nearestFirst = new();
+    private readonly Comparison<StaticBatch> _nearestFirstOrder;
 
     public PlainReference(IReadOnlyList<StaticBatch> statics, CityPlan plan, RenderWorld world, IReadOnlyList<UiDrawItem> canvasItems, CanvasRenderer canvas, TextureCache textures)
     {
@@ -37,6 +38,7 @@ public sealed class PlainReference : IDisposable
         _canvasItems = canvasItems.ToArray();
         _canvas = canvas;
         _drawer = new ShapeDrawer(_shapes, textures);
+        _nearestFirstOrder = _nearestFirst.Compare;
         GroupParts();
     }
 
@@ -134,7 +136,7 @@ public sealed class PlainReference : IDisposable
         }
 
         _nearestFirst.Eye = eye;
-        _visible.Sort(_nearestFirst);
+        _visible.Sort(_nearestFirstOrder);
         for (int i = 0; i < _visible.Count; i++)
         {
             _drawer.Draw(_visible[i].Look, _visible[i].MeshFor(eye).Mesh);

@@ -23,6 +23,10 @@ public sealed class WorldRenderer : IDisposable
     private readonly FarthestFirst _farthestFirst = new();
     private readonly NearestBatchFirst _nearestFirst = new();
 
+    // Sorting through an IComparer makes a delegate on every call; these are made once.
+    private readonly Comparison<ShapeRenderer> _farthestFirstOrder;
+    private readonly Comparison<StaticBatch> _nearestFirstOrder;
+
     public WorldRenderer(TextureCache textures)
     {
         var tiles = new FacadeTiles();
@@ -30,6 +34,8 @@ public sealed class WorldRenderer : IDisposable
         _batcher = new StaticBatcher(_shapes.Cpu, tiles);
         _movers = new MoverBatcher(_shapes.Cpu, tiles);
         _drawer = new ShapeDrawer(_shapes, textures);
+        _farthestFirstOrder = _farthestFirst.Compare;
+        _nearestFirstOrder = _nearestFirst.Compare;
     }
 
     /// <summary>Meshes the last frame sent to the GPU.</summary>
@@ -156,7 +162,7 @@ public sealed class WorldRenderer : IDisposable
         }
 
         _nearestFirst.Eye = eye;
-        _solidBatches.Sort(_nearestFirst);
+        _solidBatches.Sort(_nearestFirstOrder);
         for (int i = 0; i < _solidBatches.Count; i++)
         {
             var batch = _solidBatches[i];
@@ -248,7 +254,7 @@ public sealed class WorldRenderer : IDisposable
         }
 
         _farthestFirst.Eye = eye;
-        _seeThrough.Sort(_farthestFirst);
+        _seeThrough.Sort(_farthestFirstOrder);
         for (int i = 0; i < _seeThrough.Count; i++)
         {
             var shape = _seeThrough[i];
