@@ -2,19 +2,19 @@ using Crosstown.Engine.Core;
 
 namespace Crosstown.Bench;
 
-/// <summary>Moves its object along its <see cref="MoverSpec"/> by game time.</summary>
+/// <summary>Moves its object along its <see cref="MoverLane"/> by game time.</summary>
 public sealed class BenchMover : Component
 {
-    public BenchMover(MoverSpec spec)
+    public BenchMover(MoverLane lane)
     {
-        Spec = spec;
+        Lane = lane;
     }
 
-    public MoverSpec Spec { get; }
+    public MoverLane Lane { get; }
 
     protected override void OnFrame()
     {
-        var (position, rotation) = Spec.PoseAt(Clock.Time);
+        var (position, rotation) = Lane.PoseAt(Clock.Time);
         Transform.SetPositionAndRotation(position, rotation);
     }
 }

@@ -1,3 +1,3 @@
 namespace Crosstown.Bench;
 
-public sealed record MoverPlan(MoverSpec Spec, IReadOnlyList<MoverPart> Parts);
+public sealed record MoverPlan(MoverLane Lane, IReadOnlyList<MoverPart> Parts);

@@ -8,7 +8,7 @@ namespace Crosstown.Bench;
 
 /// <summary>
 /// The same picture drawn straight with Raylib, with no engine around it: the same merged city
-/// meshes culled the same way, the movers posed from their specs and merged per look as the
+/// meshes culled the same way, the movers posed from their lanes and merged per look as the
 /// renderer does, and the same canvas items. What the engine frame costs beyond this is its overhead.
 /// </summary>
 public sealed class PlainReference : IDisposable
@@ -103,7 +103,7 @@ public sealed class PlainReference : IDisposable
                     _batches.Add(batch);
                 }
 
-                _parts.Add(new PartDraw(mover.Spec, part.Shape, part.Local, surface, batch));
+                _parts.Add(new PartDraw(mover.Lane, part.Shape, part.Local, surface, batch));
             }
         }
     }
@@ -154,7 +154,7 @@ public sealed class PlainReference : IDisposable
         for (int i = 0; i < _parts.Count; i++)
         {
             var part = _parts[i];
-            var (position, rotation) = part.Spec.PoseAt(time);
+            var (position, rotation) = part.Lane.PoseAt(time);
             var world = part.Local * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
             var (min, max) = UnitBounds.Of(world);
             var distanceSquared = Vector3.DistanceSquared(eye, world.Translation);
@@ -182,5 +182,5 @@ public sealed class PlainReference : IDisposable
         }
     }
 
-    private sealed record PartDraw(MoverSpec Spec, ShapeKind Shape, Matrix4x4 Local, BatchSurface Surface, MoverBatch Batch);
+    private sealed record PartDraw(MoverLane Lane, ShapeKind Shape, Matrix4x4 Local, BatchSurface Surface, MoverBatch Batch);
 }

@@ -109,15 +109,15 @@ public static class RenderCity
         var walkLanes = new[] { -8.5f, 8.5f };
         for (int i = 0; i < Cars; i++)
         {
-            var spec = new MoverSpec(true, RoadX(carLanes[i % carLanes.Length]), 8f + (random.NextSingle() * 6f), RoundTrip(random), -HalfCity, HalfCity);
-            plans.Add(AddMover(scene, $"Car {i}", spec, CarParts(CarColors[i % CarColors.Length])));
+            var lane = new MoverLane(RoadX(carLanes[i % carLanes.Length]), 8f + (random.NextSingle() * 6f), RoundTrip(random), -HalfCity, HalfCity);
+            plans.Add(AddMover(scene, $"Car {i}", lane, CarParts(CarColors[i % CarColors.Length])));
         }
 
         for (int i = 0; i < People; i++)
         {
             var street = RoadX(2 + (i % 3)) + walkLanes[i % 2];
-            var spec = new MoverSpec(false, street, 1.2f + (random.NextSingle() * 0.6f), RoundTrip(random), -HalfCity, HalfCity);
-            plans.Add(AddMover(scene, $"Person {i}", spec, PersonParts(ClothColors[i % ClothColors.Length])));
+            var lane = new MoverLane(street, 1.2f + (random.NextSingle() * 0.6f), RoundTrip(random), -HalfCity, HalfCity);
+            plans.Add(AddMover(scene, $"Person {i}", lane, PersonParts(ClothColors[i % ClothColors.Length])));
         }
 
         return plans;
@@ -126,10 +126,10 @@ public static class RenderCity
     /// <summary>Somewhere on a mover's way up the city and back.</summary>
     private static float RoundTrip(Random random) => random.NextSingle() * 4f * HalfCity;
 
-    private static MoverPlan AddMover(Scene scene, string name, MoverSpec spec, MoverPart[] parts)
+    private static MoverPlan AddMover(Scene scene, string name, MoverLane lane, MoverPart[] parts)
     {
         var root = scene.CreateObject(name);
-        root.AddComponent(new BenchMover(spec));
+        root.AddComponent(new BenchMover(lane));
         foreach (var part in parts)
         {
             var child = scene.CreateObject(part.Name, root.Transform);
@@ -139,7 +139,7 @@ public static class RenderCity
             child.AddComponent(new ShapeRenderer { Shape = part.Shape, Material = part.Material });
         }
 
-        return new MoverPlan(spec, parts);
+        return new MoverPlan(lane, parts);
     }
 
     private static MoverPart[] CarParts(Color paint)

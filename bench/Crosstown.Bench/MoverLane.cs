@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Crosstown.Bench;
 
 /// <summary>A mover that runs up and down one lane of the city, turning round at its ends; its pose is a function of time alone.</summary>
-public sealed record MoverSpec(bool IsCar, float LaneX, float Speed, float Phase, float MinZ, float MaxZ)
+public sealed record MoverLane(float LaneX, float Speed, float Phase, float MinZ, float MaxZ)
 {
     public (Vector3 Position, Quaternion Rotation) PoseAt(double time)
     {
