@@ -34,6 +34,15 @@ public sealed class CanvasRenderer
                 case UiDrawKind.Label:
                     DrawLabel(item);
                     break;
+                case UiDrawKind.Line:
+                    MapShapeDrawer.DrawLine(item);
+                    break;
+                case UiDrawKind.Circle:
+                    MapShapeDrawer.DrawCircle(item);
+                    break;
+                case UiDrawKind.Triangle:
+                    MapShapeDrawer.DrawTriangle(item);
+                    break;
             }
         }
     }

@@ -45,6 +45,19 @@ public readonly struct UiDrawItem
 
     public TextAlignment Alignment { get; init; }
 
+    /// <summary>Lines, circles and triangles: their points in window pixels.</summary>
+    public Vector2 PointA { get; init; }
+
+    public Vector2 PointB { get; init; }
+
+    public Vector2 PointC { get; init; }
+
+    /// <summary>Lines: width in window pixels.</summary>
+    public float Thickness { get; init; }
+
+    /// <summary>Circles: radius in window pixels.</summary>
+    public float Radius { get; init; }
+
     /// <summary>Window pixels per UI unit this frame.</summary>
     public float Scale { get; init; }
 

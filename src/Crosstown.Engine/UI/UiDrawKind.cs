@@ -10,4 +10,13 @@ public enum UiDrawKind
 
     /// <summary>Lines of text, already wrapped.</summary>
     Label,
+
+    /// <summary>A straight line from <see cref="UiDrawItem.PointA"/> to <see cref="UiDrawItem.PointB"/> of <see cref="UiDrawItem.Thickness"/>, with round ends.</summary>
+    Line,
+
+    /// <summary>A filled circle at <see cref="UiDrawItem.PointA"/> of <see cref="UiDrawItem.Radius"/>.</summary>
+    Circle,
+
+    /// <summary>A filled triangle through <see cref="UiDrawItem.PointA"/>, <see cref="UiDrawItem.PointB"/> and <see cref="UiDrawItem.PointC"/>, in either winding.</summary>
+    Triangle,
 }
