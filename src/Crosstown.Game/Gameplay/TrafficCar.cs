@@ -1,0 +1,18 @@
+using Crosstown.Engine.Core;
+using Crosstown.Platform.Vehicles;
+
+namespace Crosstown.Game.Gameplay;
+
+/// <summary>
+/// A player-drivable twin of a traffic vehicle. It is a car when its object carries a car
+/// controller, otherwise a motorbike.
+/// </summary>
+public sealed class TrafficCar : Component
+{
+    public CarController? v3TrafficCar;
+    public int carindex;
+    public Transform plyrPos = null!;
+    public SceneObject? carEnter;
+    public BikeController? bikeControl;
+    public SceneObject? driver;
+}
