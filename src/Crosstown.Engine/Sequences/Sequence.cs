@@ -32,6 +32,10 @@ public sealed class Sequence
 
     internal long ResumeFrame { get; private set; }
 
+    // Clock times are sums of frame times, so 0.5 s + 1 s can land a hair short of 1.5 s; the
+    // tolerance keeps a wait from slipping a whole frame, as the physics step count does.
+    private const double TimeTolerance = 1e-9;
+
     private double _until;
     private Func<bool>? _condition;
     private Sequence? _other;
@@ -61,8 +65,8 @@ public sealed class Sequence
         return Waiting switch
         {
             WaitKind.NextFrame or WaitKind.EndOfFrame => true,
-            WaitKind.GameTime => clock.Time >= _until,
-            WaitKind.RealTime => clock.RealTime >= _until,
+            WaitKind.GameTime => clock.Time + TimeTolerance >= _until,
+            WaitKind.RealTime => clock.RealTime + TimeTolerance >= _until,
             WaitKind.Condition => _condition!(),
             WaitKind.OtherSequence => !_other!.IsRunning,
             _ => false,

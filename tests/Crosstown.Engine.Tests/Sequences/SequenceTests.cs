@@ -63,6 +63,23 @@ public sealed class SequenceTests
         Assert.True(finished);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ChainedWaitsEndOnTheFrameTheirSumNames(bool realTime)
+    {
+        using var test = new TestEngine();
+        var host = Host(test);
+        test.Frames(2);
+        var stepFrames = new List<long>();
+
+        host.StartSequence(HalfThenOneSecond(test.Engine.Clock, stepFrames, realTime));
+        long start = test.Engine.Clock.FrameCount;
+        test.Frames(100);
+
+        Assert.Equal(new[] { start + 30, start + 90 }, stepFrames);
+    }
+
     [Fact]
     public void TheFirstStepRunsAtOnceAndTheRestAfterTheWait()
     {
@@ -219,6 +236,14 @@ public sealed class SequenceTests
         var host = test.Engine.CreateObject("host").AddComponent(new SequenceHost());
         test.Frames(1);
         return host;
+    }
+
+    private static IEnumerator HalfThenOneSecond(Clock clock, List<long> stepFrames, bool realTime)
+    {
+        yield return realTime ? Wait.RealSeconds(0.5) : Wait.Seconds(0.5);
+        stepFrames.Add(clock.FrameCount);
+        yield return realTime ? Wait.RealSeconds(1.0) : Wait.Seconds(1.0);
+        stepFrames.Add(clock.FrameCount);
     }
 
     private static IEnumerator WaitThen(object wait, Action then, Action? before = null)
