@@ -17,7 +17,7 @@ public sealed partial class GameManager
     /// </summary>
     public void TriggeredCar()
     {
-        ReleaseVehicle();
+        ReleaseOwnVehicle();
         var twin = trafficCars[triggerIndexTraffic];
         var car = twin.SceneObject.GetComponent<CarController>();
         var ui = Ui;
@@ -58,7 +58,7 @@ public sealed partial class GameManager
     /// <summary>On foot → the twin last met, where it stands; the traffic is not touched.</summary>
     public void TrafficCarEnter()
     {
-        ReleaseVehicle();
+        ReleaseOwnVehicle();
         var twin = trafficCars[triggerIndexTraffic];
         var car = twin.SceneObject.GetComponent<CarController>();
         var ui = Ui;

@@ -131,6 +131,16 @@ public sealed partial class GameManager : Component
     /// <summary>Lets go of whatever the player drives or rides, so that nothing stays live under a new control mode.</summary>
     private void ReleaseVehicle()
     {
+        ReleaseOwnVehicle();
+        if (_drivenTwin is { } twin)
+        {
+            LeaveTwin(twin);
+        }
+    }
+
+    /// <summary>Lets go of the own car or motorbike the player is in (or getting into).</summary>
+    private void ReleaseOwnVehicle()
+    {
         CancelPendingEnter();
         if (_drivenCar is { } car)
         {
@@ -141,11 +151,6 @@ public sealed partial class GameManager : Component
         if (_riddenBike is { } bike)
         {
             LeaveBike(bike);
-        }
-
-        if (_drivenTwin is { } twin)
-        {
-            LeaveTwin(twin);
         }
     }
 }

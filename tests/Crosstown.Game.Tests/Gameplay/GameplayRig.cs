@@ -240,7 +240,7 @@ public sealed class GameplayRig : IDisposable
         manager.driver.SetActive(false);
         manager.plyerPos = Create("Bike exit", position + new Vector3(-1.5f, 0f, 0f), bike.Transform).Transform;
         manager.index = 0;
-        Zone("Bike entry zone", PlayerManager.EnterBikeTag, position, new Vector3(2f, 2f, 3f), bike.Transform);
+        Zone("Bike entry zone", PlayerManager.EnterBikeTag, position, new Vector3(3f, 2f, 5f), bike.Transform);
         return manager;
     }
 
