@@ -35,7 +35,7 @@ public sealed class CarChanger : Component
             }
         }
 
-        yield return Wait.Seconds(delay);
+        yield return Wait.Seconds(FloatSeconds.ToDouble(delay));
         if (currentCar is not null)
         {
             Engine.Log.Info("Player ab car me baith gaya: " + currentCar.Name);

@@ -44,7 +44,7 @@ public sealed class ObjectDistanceActivator : Component
 
     private IEnumerator CheckRepeatedly()
     {
-        var interval = Wait.Seconds(checkInterval);
+        var interval = Wait.Seconds(FloatSeconds.ToDouble(checkInterval));
         while (true)
         {
             CheckObjects();
