@@ -19,7 +19,13 @@ public sealed class BikeManager : Component
     public Transform plyerPos = null!;
     public int index;
 
-    protected override void OnTriggerBegan(Volume other) => StartSequence(ReactNextFrame(other));
+    protected override void OnTriggerBegan(Volume other)
+    {
+        if (other.SceneObject.CompareTag(FinishTag))
+        {
+            StartSequence(ReactNextFrame(other));
+        }
+    }
 
     private IEnumerator ReactNextFrame(Volume other)
     {

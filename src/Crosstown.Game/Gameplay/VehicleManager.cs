@@ -30,7 +30,14 @@ public sealed class VehicleManager : Component
     /// <summary>How often the player has got into this car; a return to the parking place set before the latest one is void.</summary>
     internal int Boardings { get; set; }
 
-    protected override void OnTriggerBegan(Volume other) => StartSequence(ReactNextFrame(other));
+    protected override void OnTriggerBegan(Volume other)
+    {
+        // Entry and take-over zones are met all the time while driving; only world volumes start a reaction.
+        if (IsWorldVolume(other.Tag))
+        {
+            StartSequence(ReactNextFrame(other));
+        }
+    }
 
     protected override void OnCollisionBegan(Collision collision)
     {
@@ -49,6 +56,9 @@ public sealed class VehicleManager : Component
                 break;
         }
     }
+
+    private static bool IsWorldVolume(string tag) =>
+        tag is DestinationTag or CheckPointTag or CutSceneTag or TpsOnTag;
 
     private IEnumerator ReactNextFrame(Volume other)
     {
