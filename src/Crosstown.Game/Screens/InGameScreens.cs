@@ -18,7 +18,7 @@ public static class InGameScreens
 
     private const float ButtonHeight = 64f;
     private const float CardWidth = 560f;
-    private const float CardHeight = 320f;
+    private const float CardHeight = 280f;
     private const float Padding = 24f;
     private const float TwoButtonWidth = (CardWidth - (3 * Padding)) / 2f;
 
@@ -36,7 +36,7 @@ public static class InGameScreens
         var ui = new UiBuilder(scene);
 
         var hud = ui.Canvas("Screen HUD", HudSortOrder);
-        var pause = ui.Button(hud, "Pause Button", UiPlace.Top(0, 12, 148, ButtonHeight), "Pause", screens.Paused, Key.Escape, ScreenStyle.Teal);
+        var pause = ui.Button(hud, "Pause Button", UiPlace.Top(0, 12, 176, ButtonHeight), "Pause", screens.Paused, Key.Escape, ScreenStyle.Teal);
         var (timeRR, timer) = Countdown(ui, hud);
         var (instructionPannel, instruction, okay) = InstructionPanel(ui, hud, prompts.Okay);
 
@@ -49,7 +49,7 @@ public static class InGameScreens
         var complete = Modal(ui, panels, "Complete Panel", "Mission complete", ScreenStyle.Success, $"Well done. {UIManager.CashPerMission} cash is yours.");
         var next = ui.Button(complete.Card, "Next Button", UiPlace.Bottom(0, -Padding, 300, ButtonHeight), "Next", screens.Next, Key.Enter);
 
-        var fail = Modal(ui, panels, "Fail Panel", "Mission failed", ScreenStyle.Danger, "Not this time. Try the mission again, or head back to the menu.");
+        var fail = Modal(ui, panels, "Fail Panel", "Mission failed", ScreenStyle.Danger, "Not this time. Try again, or head back to the menu.");
         var retry = LeftButton(ui, fail.Card, "Retry Button", "Retry", screens.Restart, Key.R, UiBuilder.Accent);
         var failHome = RightButton(ui, fail.Card, "Home Button", "Home", screens.Homee, Key.H, ScreenStyle.Teal);
 
@@ -96,10 +96,10 @@ public static class InGameScreens
 
     private static (SceneObject Panel, Label Text, Button Okay) InstructionPanel(UiBuilder ui, Canvas hud, Action okay)
     {
-        var panel = ui.Panel(hud, "Instruction Panel", UiPlace.Top(0, 156, 680, 120));
+        var panel = ui.Panel(hud, "Instruction Panel", UiPlace.Top(0, 156, 720, 120));
         ui.Label(panel, "Mission Tag", UiPlace.Stretch(Padding, 16, 200, 0), "MISSION", ScreenStyle.Tag);
-        var text = ui.Label(panel, "Instruction", UiPlace.Stretch(Padding, 42, 184, 12), string.Empty, UiTextStyle.Body);
-        var button = ui.Button(panel, "Okay Button", UiPlace.Right(-Padding, 0, 136, ButtonHeight), "Okay", okay, Key.Enter);
+        var text = ui.Label(panel, "Instruction", UiPlace.Stretch(Padding, 42, 224, 12), string.Empty, UiTextStyle.Body);
+        var button = ui.Button(panel, "Okay Button", UiPlace.Right(-Padding, 0, 176, ButtonHeight), "Okay", okay, Key.Enter);
         return (panel.SceneObject, text, button);
     }
 
