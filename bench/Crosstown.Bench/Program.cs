@@ -5,6 +5,7 @@ IBenchmark[] all =
     new FrameBenchmark(),
     new PhysicsStepBenchmark(),
     new TrafficBenchmark(),
+    new RenderBenchmark(),
 ];
 
 var groups = args.Length == 0 ? all.Select(b => b.Group).Distinct().ToArray() : args;
@@ -21,4 +22,4 @@ foreach (var benchmark in all.Where(b => groups.Contains(b.Group)))
     benchmark.Run(report);
 }
 
-return 0;
+return Environment.ExitCode;

@@ -34,7 +34,7 @@ public sealed class DesktopHost
     {
         try
         {
-            using var window = GameWindow.Open(_options.Width, _options.Height, _options.Fullscreen);
+            using var window = GameWindow.Open(_options.Width, _options.Height, _options.Fullscreen, _options.Msaa, _options.MaxFps);
             using var closeSignal = new CloseSignal();
             using var fonts = FontSet.Load(FontLocator.ForThisMachine(), _log);
             using var audio = AudioOutput.Start(_engine.Audio, _log);
@@ -62,9 +62,11 @@ public sealed class DesktopHost
 
     private void Play(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var played = 0;
         try
         {
-            RunFrames(window, closeSignal, frame, capture);
+            played = RunFrames(window, closeSignal, frame, capture);
         }
         finally
         {
@@ -82,9 +84,17 @@ public sealed class DesktopHost
             capture.WritePng(path);
             _log.Info($"Host: screenshot written to {path}");
         }
+
+        // A measured run reports its rate last, for scripts to read.
+        if (_options.Frames is not null)
+        {
+            var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+            Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"fps {played / seconds:0.0}"));
+        }
     }
 
-    private void RunFrames(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture)
+    /// <returns>The frames played.</returns>
+    private int RunFrames(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture)
     {
         var played = 0;
         var captureAt = _options.ScreenshotPath is null ? -1 : _options.Frames ?? -1;
@@ -94,6 +104,8 @@ public sealed class DesktopHost
             played++;
             frame.Run(seconds, window.Width, window.Height, played == captureAt ? capture : null);
         }
+
+        return played;
     }
 
     private bool ShouldStop(GameWindow window, CloseSignal closeSignal, int played) =>

@@ -3,6 +3,7 @@ using Crosstown.Engine.Logging;
 using Crosstown.Engine.Scenes;
 using Crosstown.Engine.Storage;
 using Crosstown.Game.Content;
+using Crosstown.Game.Gameplay;
 using Crosstown.Game.Scenes;
 using Crosstown.Game.Startup;
 
@@ -45,6 +46,7 @@ public static class CrosstownGame
             var log = new Log([.. setup.LogSinks, logFile]);
             var preferences = new PreferenceStore(Path.Combine(dataFolder, DataFolder.PreferenceFileName), log);
             var engine = new GameEngine(log, preferences, setup.Input);
+            GameStatics.Reset();
             foreach (var scene in Scenes)
             {
                 engine.Scenes.Register(scene.Name, scene.BuildIndex, built => Checked(built, scene.Build(built, content, options)));

@@ -17,9 +17,10 @@ public sealed class CanvasRenderer
         _textures = textures;
     }
 
-    public void Draw(UiSystem ui)
+    public void Draw(UiSystem ui) => Draw(ui.BuildDrawList());
+
+    public void Draw(IReadOnlyList<UiDrawItem> items)
     {
-        var items = ui.BuildDrawList();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];

@@ -5,10 +5,14 @@ namespace Crosstown.Desktop.Drawing;
 
 /// <summary>
 /// Our material shader: the sun as one directional Lambert term, an ambient fill, and linear
-/// distance fog that fades into the sky colour. Positions and normals are in engine world space.
+/// fog over the distance along the view that fades into the sky colour. Normals are in engine world space.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    // The light is worked out per vertex: faces are flat and round shapes finely cut, so it looks
+    // the same as per pixel and leaves the software rasteriser less to do for every pixel. Fog
+    // stays per pixel, since a ground quad spans far more than the fog's range, and reads the
+    // distance along the view from the depth of the pixel.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -19,15 +23,19 @@ public sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        out vec3 fragPosition;
+        uniform vec3 lightTravel;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float emissive;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float facing = max(dot(normal, -lightTravel), 0.0);
+            fragLight = mix(ambientColor + lightColor * facing, vec3(1.0), emissive);
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -35,28 +43,33 @@ public sealed class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightTravel;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform vec3 viewPosition;
-        uniform float emissive;
+        uniform vec2 clipRange;
+        uniform float textured;
+        uniform float facade;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float facing = max(dot(normalize(fragNormal), -lightTravel), 0.0);
-            vec3 shaded = base.rgb * (ambientColor + lightColor * facing);
-            vec3 lit = mix(shaded, base.rgb, emissive);
-            float fog = clamp((distance(fragPosition, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+            vec4 base = colDiffuse * fragColor;
+            if (textured > 0.5)
+            {
+                vec4 texel = texture(texture0, fragTexCoord);
+                // A facade tile's alpha masks the tint: glass keeps its own colour, wall takes the building's.
+                vec4 masked = vec4(texel.rgb * mix(vec3(1.0), base.rgb, texel.a), base.a);
+                base = mix(texel * base, masked, facade);
+            }
+
+            // Distance along the view, from the depth buffer's value, saves carrying positions to every pixel.
+            float ndc = gl_FragCoord.z * 2.0 - 1.0;
+            float depth = 2.0 * clipRange.x * clipRange.y / (clipRange.y + clipRange.x - ndc * (clipRange.y - clipRange.x));
+            float fog = clamp((depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb * fragLight, fogColor, fog), base.a);
         }
         """;
 
@@ -66,9 +79,17 @@ public sealed class LitShader : IDisposable
     private readonly int _ambientColor;
     private readonly int _fogColor;
     private readonly int _fogRange;
-    private readonly int _viewPosition;
+    private readonly int _clipRange;
     private readonly int _emissive;
+    private readonly int _facade;
+    private readonly int _textured;
     private bool _loaded;
+
+    // Uniforms keep their values between draws, so only changes are sent.
+    private Vector4 _uvTransformValue = new(float.NaN);
+    private float _emissiveValue = float.NaN;
+    private float _facadeValue = float.NaN;
+    private float _texturedValue = float.NaN;
 
     public LitShader()
     {
@@ -85,10 +106,14 @@ public sealed class LitShader : IDisposable
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _clipRange = Raylib.GetShaderLocation(Shader, "clipRange");
         _emissive = Raylib.GetShaderLocation(Shader, "emissive");
+        _facade = Raylib.GetShaderLocation(Shader, "facade");
+        _textured = Raylib.GetShaderLocation(Shader, "textured");
         SetTextureTransform(Vector2.One, Vector2.Zero);
         SetEmissive(false);
+        SetFacade(false);
+        SetTextured(false);
     }
 
     public Shader Shader { get; }
@@ -101,14 +126,25 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambientColor, lighting.AmbientColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, _viewPosition, lighting.ViewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _clipRange, lighting.ClipRange, ShaderUniformDataType.Vec2);
     }
 
-    public void SetTextureTransform(Vector2 scale, Vector2 offset) =>
-        Raylib.SetShaderValue(Shader, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+    public void SetTextureTransform(Vector2 scale, Vector2 offset)
+    {
+        var value = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
+        if (value != _uvTransformValue)
+        {
+            _uvTransformValue = value;
+            Raylib.SetShaderValue(Shader, _uvTransform, value, ShaderUniformDataType.Vec4);
+        }
+    }
 
-    public void SetEmissive(bool emissive) =>
-        Raylib.SetShaderValue(Shader, _emissive, emissive ? 1f : 0f, ShaderUniformDataType.Float);
+    public void SetEmissive(bool emissive) => SetFlag(_emissive, emissive, ref _emissiveValue);
+
+    public void SetFacade(bool facade) => SetFlag(_facade, facade, ref _facadeValue);
+
+    /// <summary>Untextured surfaces skip the texture lookup, the dearest step per pixel.</summary>
+    public void SetTextured(bool textured) => SetFlag(_textured, textured, ref _texturedValue);
 
     public void Dispose()
     {
@@ -116,6 +152,16 @@ public sealed class LitShader : IDisposable
         {
             _loaded = false;
             Raylib.UnloadShader(Shader);
+        }
+    }
+
+    private void SetFlag(int location, bool on, ref float current)
+    {
+        var value = on ? 1f : 0f;
+        if (value != current)
+        {
+            current = value;
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
         }
     }
 }

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Crosstown.Desktop.Drawing;
 
-/// <summary>Draws unit shapes and merged batches with the lit shader, one material setup per draw.</summary>
+/// <summary>Draws merged meshes, and single see-through shapes, with the lit shader.</summary>
 public sealed unsafe class ShapeDrawer : IDisposable
 {
     private readonly ShapeLibrary _shapes;
@@ -25,11 +25,14 @@ public sealed unsafe class ShapeDrawer : IDisposable
 
     public LitShader Shader => _shader;
 
-    public void Draw(ShapeRenderer renderer)
+    /// <summary>Meshes sent to the GPU since the count was last reset.</summary>
+    public int DrawCount { get; set; }
+
+    /// <summary>One shape on its own, for see-through things that must be drawn in distance order.</summary>
+    public void Draw(ShapeRenderer renderer, in Matrix4x4 world)
     {
         var material = renderer.Material;
-        Prepare(material.Texture, ColorConvert.ToRaylib(material.Color), material.Emissive, material.TextureScale, material.TextureOffset);
-        var world = renderer.Transform.LocalToWorld();
+        Prepare(material.Texture, ColorConvert.ToRaylib(material.Color), material.Emissive, false, material.TextureScale, material.TextureOffset);
         if (renderer.Shape == ShapeKind.Capsule && CapsuleParts.TrySplit(world, out var parts))
         {
             DrawMesh(ShapeKind.Sphere, parts.Top);
@@ -45,11 +48,12 @@ public sealed unsafe class ShapeDrawer : IDisposable
         }
     }
 
-    /// <summary>Colours and texture placement are already in the batch's vertices.</summary>
-    public void Draw(StaticBatch batch)
+    /// <summary>A merged mesh: colours and texture placement are already in its vertices.</summary>
+    public void Draw(in BatchLook look, Mesh mesh)
     {
-        Prepare(batch.Look.Texture, Color.White, batch.Look.Emissive, Vector2.One, Vector2.Zero);
-        Raylib.DrawMesh(batch.Mesh.Mesh, _material, Matrix4x4.Identity);
+        Prepare(look.Texture, Color.White, look.Emissive, look.Facade, Vector2.One, Vector2.Zero);
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+        DrawCount++;
     }
 
     public void Dispose()
@@ -59,15 +63,20 @@ public sealed unsafe class ShapeDrawer : IDisposable
         Raylib.MemFree(_material.Maps);
     }
 
-    private void Prepare(ProceduralTexture? texture, Color tint, bool emissive, Vector2 uvScale, Vector2 uvOffset)
+    private void Prepare(ProceduralTexture? texture, Color tint, bool emissive, bool facade, Vector2 uvScale, Vector2 uvOffset)
     {
         var map = &_material.Maps[(int)MaterialMapIndex.Diffuse];
         map->Texture = texture is null ? _white : _textures.Get(texture);
         map->Color = tint;
         _shader.SetEmissive(emissive);
+        _shader.SetFacade(facade);
+        _shader.SetTextured(texture is not null);
         _shader.SetTextureTransform(uvScale, uvOffset);
     }
 
-    private void DrawMesh(ShapeKind shape, in Matrix4x4 world) =>
+    private void DrawMesh(ShapeKind shape, in Matrix4x4 world)
+    {
         Raylib.DrawMesh(_shapes.Mesh(shape).Mesh, _material, WorldSpace.ToRaylib(world));
+        DrawCount++;
+    }
 }

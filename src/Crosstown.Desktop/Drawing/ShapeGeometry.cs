@@ -13,6 +13,10 @@ public static class ShapeGeometry
     public const int RoundSegments = 24;
     public const int SphereRings = 12;
 
+    /// <summary>Round shapes seen from afar: half as many segments and rings, a quarter of the vertices.</summary>
+    public const int FarRoundSegments = 12;
+    public const int FarSphereRings = 6;
+
     public static MeshData Build(ShapeKind shape) => shape switch
     {
         ShapeKind.Box => Box(),
@@ -44,41 +48,38 @@ public static class ShapeGeometry
         return mesh;
     }
 
-    public static MeshData Sphere()
+    public static MeshData Sphere(int segments = RoundSegments, int rings = SphereRings) => Rings(segments, rings, rings);
+
+    /// <summary>The upper half of the unit sphere, open at its equator: a capsule's end.</summary>
+    public static MeshData Dome(int segments = RoundSegments, int rings = SphereRings) => Rings(segments, rings, rings / 2);
+
+    public static MeshData Cylinder(int segments = RoundSegments)
     {
-        var mesh = new MeshData();
-        var columns = RoundSegments + 1;
-        for (int ring = 0; ring <= SphereRings; ring++)
-        {
-            var polar = MathF.PI * ring / SphereRings;
-            for (int segment = 0; segment <= RoundSegments; segment++)
-            {
-                var normal = Around(MathF.Tau * segment / RoundSegments) * MathF.Sin(polar);
-                normal.Y = MathF.Cos(polar);
-                mesh.AddVertex(normal * 0.5f, normal, new Vector2((float)segment / RoundSegments, (float)ring / SphereRings));
-            }
-        }
-
-        for (int ring = 0; ring < SphereRings; ring++)
-        {
-            for (int segment = 0; segment < RoundSegments; segment++)
-            {
-                var a = (ring * columns) + segment;
-                var below = a + columns;
-                AddOutward(mesh, a, a + 1, below + 1);
-                AddOutward(mesh, a, below + 1, below);
-            }
-        }
-
+        var mesh = Tube(segments);
+        AddDisc(mesh, segments, 0.5f, Vector3.UnitY);
+        AddDisc(mesh, segments, -0.5f, -Vector3.UnitY);
         return mesh;
     }
 
-    public static MeshData Cylinder()
+    /// <summary>The unit cylinder's side without its discs: a capsule's middle, whose ends the domes close.</summary>
+    public static MeshData Tube(int segments = RoundSegments)
     {
         var mesh = new MeshData();
-        AddCylinderSide(mesh);
-        AddDisc(mesh, 0.5f, Vector3.UnitY);
-        AddDisc(mesh, -0.5f, -Vector3.UnitY);
+        for (int segment = 0; segment <= segments; segment++)
+        {
+            var normal = Around(MathF.Tau * segment / segments);
+            var u = (float)segment / segments;
+            mesh.AddVertex((normal * 0.5f) + new Vector3(0f, 0.5f, 0f), normal, new Vector2(u, 0f));
+            mesh.AddVertex((normal * 0.5f) - new Vector3(0f, 0.5f, 0f), normal, new Vector2(u, 1f));
+        }
+
+        for (int segment = 0; segment < segments; segment++)
+        {
+            var top = segment * 2;
+            AddOutward(mesh, top, top + 1, top + 3);
+            AddOutward(mesh, top, top + 3, top + 2);
+        }
+
         return mesh;
     }
 
@@ -100,35 +101,47 @@ public static class ShapeGeometry
         AddOutward(mesh, a, c, d);
     }
 
-    private static void AddCylinderSide(MeshData mesh)
+    /// <summary>Rings from the top pole down to ring <paramref name="lastRing"/> of <paramref name="rings"/>.</summary>
+    private static MeshData Rings(int segments, int rings, int lastRing)
     {
-        for (int segment = 0; segment <= RoundSegments; segment++)
+        var mesh = new MeshData();
+        var columns = segments + 1;
+        for (int ring = 0; ring <= lastRing; ring++)
         {
-            var normal = Around(MathF.Tau * segment / RoundSegments);
-            var u = (float)segment / RoundSegments;
-            mesh.AddVertex((normal * 0.5f) + new Vector3(0f, 0.5f, 0f), normal, new Vector2(u, 0f));
-            mesh.AddVertex((normal * 0.5f) - new Vector3(0f, 0.5f, 0f), normal, new Vector2(u, 1f));
+            var polar = MathF.PI * ring / rings;
+            for (int segment = 0; segment <= segments; segment++)
+            {
+                var normal = Around(MathF.Tau * segment / segments) * MathF.Sin(polar);
+                normal.Y = MathF.Cos(polar);
+                mesh.AddVertex(normal * 0.5f, normal, new Vector2((float)segment / segments, (float)ring / rings));
+            }
         }
 
-        for (int segment = 0; segment < RoundSegments; segment++)
+        for (int ring = 0; ring < lastRing; ring++)
         {
-            var top = segment * 2;
-            AddOutward(mesh, top, top + 1, top + 3);
-            AddOutward(mesh, top, top + 3, top + 2);
+            for (int segment = 0; segment < segments; segment++)
+            {
+                var a = (ring * columns) + segment;
+                var below = a + columns;
+                AddOutward(mesh, a, a + 1, below + 1);
+                AddOutward(mesh, a, below + 1, below);
+            }
         }
+
+        return mesh;
     }
 
-    private static void AddDisc(MeshData mesh, float height, Vector3 normal)
+    private static void AddDisc(MeshData mesh, int segments, float height, Vector3 normal)
     {
         var centre = mesh.AddVertex(new Vector3(0f, height, 0f), normal, new Vector2(0.5f, 0.5f));
         var first = mesh.VertexCount;
-        for (int segment = 0; segment <= RoundSegments; segment++)
+        for (int segment = 0; segment <= segments; segment++)
         {
-            var rim = Around(MathF.Tau * segment / RoundSegments);
+            var rim = Around(MathF.Tau * segment / segments);
             mesh.AddVertex((rim * 0.5f) + new Vector3(0f, height, 0f), normal, new Vector2(0.5f + (rim.X * 0.5f), 0.5f + (rim.Z * 0.5f)));
         }
 
-        for (int segment = 0; segment < RoundSegments; segment++)
+        for (int segment = 0; segment < segments; segment++)
         {
             AddOutward(mesh, centre, first + segment, first + segment + 1);
         }

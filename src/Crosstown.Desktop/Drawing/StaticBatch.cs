@@ -1,59 +1,48 @@
 using System.Numerics;
-using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Desktop.Drawing;
 
 /// <summary>
-/// Static renderers that share a look, a layer and a patch of the city, merged into one mesh.
-/// It is drawn whole when any of its renderers would be visible on its own.
+/// Static renderers that share a look, a layer and a patch of the city, merged into one mesh per
+/// level of detail, with the box around its vertices.
 /// </summary>
 public sealed class StaticBatch : IDisposable
 {
-    private readonly ShapeRenderer[] _members;
+    private readonly GpuMesh _near;
+    private readonly GpuMesh _far;
 
-    public StaticBatch(BatchLook look, GpuMesh mesh, ShapeRenderer[] members)
+    /// <param name="far">The same as <paramref name="near"/> when the batch has no round shapes.</param>
+    public StaticBatch(BatchLook look, GpuMesh near, GpuMesh far, Vector3 min, Vector3 max)
     {
         Look = look;
-        Mesh = mesh;
-        _members = members;
-        Min = new Vector3(float.MaxValue);
-        Max = new Vector3(float.MinValue);
-        foreach (var member in members)
-        {
-            var position = member.Transform.Position;
-            Min = Vector3.Min(Min, position);
-            Max = Vector3.Max(Max, position);
-        }
+        _near = near;
+        _far = far;
+        Min = min;
+        Max = max;
     }
 
     public BatchLook Look { get; }
 
-    public GpuMesh Mesh { get; }
-
-    /// <summary>Corners of the box around the members' positions, which is what culling measures to.</summary>
     public Vector3 Min { get; }
 
     public Vector3 Max { get; }
 
-    public bool IsVisible(RenderWorld world, Camera camera, float limit)
+    public float DistanceSquaredFrom(Vector3 eye) => Vector3.DistanceSquared(eye, Vector3.Clamp(eye, Min, Max));
+
+    /// <summary>Drawn whole when any part of it is in view and within <paramref name="limit"/> of the eye.</summary>
+    public bool IsVisible(Frustum frustum, Vector3 eye, float limit) =>
+        DistanceSquaredFrom(eye) <= limit * limit && frustum.Intersects(Min, Max);
+
+    /// <summary>The full mesh while any part of the batch is near the eye, the coarse one beyond.</summary>
+    public GpuMesh MeshFor(Vector3 eye) =>
+        ShapeMeshes.DetailAt(DistanceSquaredFrom(eye)) == ShapeDetail.Near ? _near : _far;
+
+    public void Dispose()
     {
-        var eye = camera.Transform.Position;
-        var nearest = Vector3.Clamp(eye, Min, Max);
-        if (Vector3.DistanceSquared(eye, nearest) > limit * limit)
+        _near.Dispose();
+        if (!ReferenceEquals(_far, _near))
         {
-            return false;
+            _far.Dispose();
         }
-
-        for (int i = 0; i < _members.Length; i++)
-        {
-            if (world.IsVisible(camera, _members[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
-
-    public void Dispose() => Mesh.Dispose();
 }

@@ -3,66 +3,62 @@ using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Desktop.Drawing;
 
-/// <summary>Fills one mesh after another for a group of static renderers, starting a new one when the 16-bit index range is full.</summary>
+/// <summary>Fills one mesh after another for one look of one patch, starting a new one when the 16-bit index range is full.</summary>
 public sealed class StaticBatchBuilder
 {
-    private readonly BatchLook _look;
-    private readonly List<StaticBatch> _output;
-    private readonly List<ShapeRenderer> _members = new();
-    private readonly MeshData _mesh = new();
+    private readonly MeshData _near = new();
+    private readonly MeshData _far = new();
+    private BatchLook _look;
+    private List<StaticBatch> _output = new();
+    private bool _hasRound;
 
-    public StaticBatchBuilder(BatchLook look, List<StaticBatch> output)
+    /// <summary>Starts a new group; the builder is reused from group to group.</summary>
+    public void Begin(BatchLook look, List<StaticBatch> output)
     {
         _look = look;
         _output = output;
+        Clear();
     }
 
-    public void Add(ShapeRenderer renderer, ShapeLibrary shapes)
+    public void Add(ShapeMeshes shapes, ShapeKind shape, in Matrix4x4 world, in BatchSurface surface)
     {
-        var world = renderer.Transform.LocalToWorld();
-        var material = renderer.Material;
-        var color = ColorConvert.ToRaylib(material.Color);
-        var parts = default(CapsuleParts);
-        var isCapsule = renderer.Shape == ShapeKind.Capsule && CapsuleParts.TrySplit(world, out parts);
-        var sphere = shapes.Data(ShapeKind.Sphere);
-        var cylinder = shapes.Data(ShapeKind.Cylinder);
-        var needed = isCapsule ? (2 * sphere.VertexCount) + cylinder.VertexCount : shapes.Data(renderer.Shape).VertexCount;
-
-        // A renderer never straddles two batches, so each batch's members cover all of its triangles.
-        if (!_mesh.HasRoomFor(needed))
+        // A renderer never straddles two meshes; the near cut is the larger one.
+        if (!_near.HasRoomFor(ShapeMerge.VertexCount(shapes, shape, world, ShapeDetail.Near)))
         {
             Flush();
         }
 
-        if (isCapsule)
-        {
-            Append(sphere, parts.Top, color, material);
-            Append(sphere, parts.Bottom, color, material);
-            if (parts.HasCylinder)
-            {
-                Append(cylinder, parts.Cylinder, color, material);
-            }
-        }
-        else
-        {
-            Append(shapes.Data(renderer.Shape), world, color, material);
-        }
-
-        _members.Add(renderer);
+        ShapeMerge.Append(_near, shapes, shape, world, surface, ShapeDetail.Near);
+        ShapeMerge.Append(_far, shapes, shape, world, surface, ShapeDetail.Far);
+        _hasRound |= ShapeMeshes.IsRound(shape);
     }
 
     public void Flush()
     {
-        if (_mesh.VertexCount == 0)
+        if (_near.VertexCount == 0)
         {
             return;
         }
 
-        _output.Add(new StaticBatch(_look, GpuMesh.Upload(_mesh), _members.ToArray()));
-        _mesh.Clear();
-        _members.Clear();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var positions = _near.Positions;
+        for (int i = 0; i < positions.Count; i++)
+        {
+            min = Vector3.Min(min, positions[i]);
+            max = Vector3.Max(max, positions[i]);
+        }
+
+        var near = GpuMesh.Upload(_near);
+        var far = _hasRound ? GpuMesh.Upload(_far) : near;
+        _output.Add(new StaticBatch(_look, near, far, min, max));
+        Clear();
     }
 
-    private void Append(MeshData shape, in Matrix4x4 world, Raylib_cs.Color color, Material material) =>
-        _mesh.Append(shape, world, color, material.TextureScale, material.TextureOffset);
+    private void Clear()
+    {
+        _near.Clear();
+        _far.Clear();
+        _hasRound = false;
+    }
 }

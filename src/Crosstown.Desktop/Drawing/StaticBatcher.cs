@@ -1,30 +1,34 @@
-using System.Numerics;
 using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Desktop.Drawing;
 
 /// <summary>
-/// Merges the static renderers into a few big meshes whenever <see cref="RenderWorld.StaticVersion"/>
-/// moves. Raylib's immediate shapes go out a few thousand at a time, so a city drawn shape by shape
-/// would cost thousands of draw calls; merged, it is a handful.
+/// Merges the static renderers into a few big meshes per patch of the city, and when
+/// <see cref="RenderWorld.StaticVersion"/> moves, merges again only the patches that changed.
+/// Drawn shape by shape, a city would cost thousands of draw calls; merged, it is a few hundred.
 /// </summary>
 public sealed class StaticBatcher : IDisposable
 {
-    /// <summary>Batches cover patches of this many units, so culling by distance still drops far parts of the city.</summary>
-    public const float CellSize = 64f;
-
-    private readonly ShapeLibrary _shapes;
+    private readonly ShapeMeshes _shapes;
+    private readonly FacadeTiles _tiles;
+    private readonly StaticPatchTracker _tracker = new();
+    private readonly Dictionary<PatchKey, List<StaticBatch>> _patches = new();
+    private readonly Dictionary<(PatchKey Patch, BatchLook Look), StaticBatchBuilder> _builders = new();
+    private readonly Stack<StaticBatchBuilder> _spareBuilders = new();
     private readonly List<StaticBatch> _batches = new();
     private long _builtVersion = -1;
 
-    public StaticBatcher(ShapeLibrary shapes)
+    public StaticBatcher(ShapeMeshes shapes, FacadeTiles tiles)
     {
         _shapes = shapes;
+        _tiles = tiles;
     }
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
-    /// <summary>Rebuilds when the static renderers changed since the last call.</summary>
+    /// <summary>How many patches the last change merged again.</summary>
+    public int PatchesRebuilt { get; private set; }
+
     public void Sync(RenderWorld world)
     {
         if (world.StaticVersion == _builtVersion)
@@ -33,9 +37,36 @@ public sealed class StaticBatcher : IDisposable
         }
 
         _builtVersion = world.StaticVersion;
-        Release();
-        var groups = new Dictionary<(BatchLook Look, int X, int Z), StaticBatchBuilder>();
-        var statics = world.StaticShapes;
+        _tracker.Update(world.StaticShapes);
+        var dirty = _tracker.Dirty;
+        PatchesRebuilt = dirty.Count;
+        if (dirty.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var patch in dirty)
+        {
+            Release(patch);
+        }
+
+        Merge(world.StaticShapes, dirty);
+        Gather();
+    }
+
+    public void Dispose()
+    {
+        foreach (var batches in _patches.Values)
+        {
+            DisposeAll(batches);
+        }
+
+        _patches.Clear();
+        _batches.Clear();
+    }
+
+    private void Merge(IReadOnlyList<ShapeRenderer> statics, IReadOnlySet<PatchKey> dirty)
+    {
         for (int i = 0; i < statics.Count; i++)
         {
             var renderer = statics[i];
@@ -44,39 +75,67 @@ public sealed class StaticBatcher : IDisposable
                 continue;
             }
 
-            var key = KeyOf(renderer);
-            if (!groups.TryGetValue(key, out var builder))
+            var snapshot = _tracker.SnapshotOf(renderer);
+            var patch = snapshot.Patch;
+            if (!dirty.Contains(patch))
             {
-                builder = new StaticBatchBuilder(key.Look, _batches);
-                groups.Add(key, builder);
+                continue;
             }
 
-            builder.Add(renderer, _shapes);
+            var surface = BatchSurface.Of(renderer.Material, snapshot.Layer, _tiles);
+            BuilderFor(patch, surface.Look).Add(_shapes, snapshot.Shape, snapshot.World, surface);
         }
 
-        foreach (var builder in groups.Values)
+        foreach (var builder in _builders.Values)
         {
             builder.Flush();
+            _spareBuilders.Push(builder);
         }
+
+        _builders.Clear();
     }
 
-    public void Dispose() => Release();
-
-    private static (BatchLook Look, int X, int Z) KeyOf(ShapeRenderer renderer)
+    private StaticBatchBuilder BuilderFor(PatchKey patch, BatchLook look)
     {
-        var material = renderer.Material;
-        var look = new BatchLook(material.Texture, material.Emissive, material.IsTransparent, renderer.SceneObject.Layer);
-        var position = renderer.Transform.Position;
-        return (look, (int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize));
-    }
-
-    private void Release()
-    {
-        foreach (var batch in _batches)
+        if (_builders.TryGetValue((patch, look), out var builder))
         {
-            batch.Dispose();
+            return builder;
         }
 
+        if (!_patches.TryGetValue(patch, out var batches))
+        {
+            batches = new List<StaticBatch>();
+            _patches.Add(patch, batches);
+        }
+
+        builder = _spareBuilders.Count > 0 ? _spareBuilders.Pop() : new StaticBatchBuilder();
+        builder.Begin(look, batches);
+        _builders.Add((patch, look), builder);
+        return builder;
+    }
+
+    private void Release(PatchKey patch)
+    {
+        if (_patches.Remove(patch, out var batches))
+        {
+            DisposeAll(batches);
+        }
+    }
+
+    private void Gather()
+    {
         _batches.Clear();
+        foreach (var batches in _patches.Values)
+        {
+            _batches.AddRange(batches);
+        }
+    }
+
+    private static void DisposeAll(List<StaticBatch> batches)
+    {
+        for (int i = 0; i < batches.Count; i++)
+        {
+            batches[i].Dispose();
+        }
     }
 }

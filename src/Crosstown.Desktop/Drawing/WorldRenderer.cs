@@ -6,31 +6,51 @@ using EngineCamera = Crosstown.Engine.Rendering.Camera;
 namespace Crosstown.Desktop.Drawing;
 
 /// <summary>
-/// Draws the main camera's view: sky, merged static city, moving shapes, lines, then see-through
-/// things far to near so they blend over what lies behind them.
+/// Draws the main camera's view: sky, merged static city, merged moving shapes, lines, then
+/// see-through things far to near so they blend over what lies behind them.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
     private readonly ShapeLibrary _shapes;
     private readonly StaticBatcher _batcher;
+    private readonly MoverBatcher _movers;
     private readonly ShapeDrawer _drawer;
+    private readonly Frustum _frustum = new();
+    private readonly List<DynamicMesh> _moverMeshes = new();
     private readonly List<ShapeRenderer> _seeThrough = new();
     private readonly List<StaticBatch> _seeThroughBatches = new();
+    private readonly List<StaticBatch> _solidBatches = new();
     private readonly FarthestFirst _farthestFirst = new();
+    private readonly NearestBatchFirst _nearestFirst = new();
+
+    // Sorting through an IComparer makes a delegate on every call; these are made once.
+    private readonly Comparison<ShapeRenderer> _farthestFirstOrder;
+    private readonly Comparison<StaticBatch> _nearestFirstOrder;
 
     public WorldRenderer(TextureCache textures)
     {
+        var tiles = new FacadeTiles();
         _shapes = new ShapeLibrary();
-        _batcher = new StaticBatcher(_shapes);
+        _batcher = new StaticBatcher(_shapes.Cpu, tiles);
+        _movers = new MoverBatcher(_shapes.Cpu, tiles);
         _drawer = new ShapeDrawer(_shapes, textures);
+        _farthestFirstOrder = _farthestFirst.Compare;
+        _nearestFirstOrder = _nearestFirst.Compare;
     }
+
+    /// <summary>Meshes the last frame sent to the GPU.</summary>
+    public int LastFrameDraws { get; private set; }
+
+    public StaticBatcher Statics => _batcher;
 
     public void Draw(RenderWorld world, int width, int height)
     {
+        _drawer.DrawCount = 0;
         var camera = world.MainCamera;
         if (camera is null)
         {
             SkyDrawer.DrawWithoutCamera(world.Settings, width, height);
+            LastFrameDraws = 0;
             return;
         }
 
@@ -42,15 +62,23 @@ public sealed class WorldRenderer : IDisposable
         Raylib.BeginMode3D(ToRaylib(camera));
         Rlgl.Scalef(-1f, 1f, 1f);
         _drawer.Shader.SetScene(Lighting(world, camera));
+        SetFrustum(camera, width, height);
         var eye = camera.Transform.Position;
-        DrawOpaque(world, camera);
+        DrawStatics(camera, eye);
+        DrawMovers(world, camera, eye);
         LineDrawer.Draw(world.Lines, eye);
         DrawSeeThrough(eye);
         Raylib.EndMode3D();
+        LastFrameDraws = _drawer.DrawCount;
     }
 
     public void Dispose()
     {
+        foreach (var mesh in _moverMeshes)
+        {
+            mesh.Dispose();
+        }
+
         _drawer.Dispose();
         _batcher.Dispose();
         _shapes.Dispose();
@@ -85,7 +113,7 @@ public sealed class WorldRenderer : IDisposable
             ColorConvert.ToVector(settings.AmbientColor, settings.AmbientIntensity),
             ColorConvert.ToVector(settings.FogColor, 1f),
             fogRange,
-            camera.Transform.Position);
+            new Vector2(camera.NearDistance, camera.FarDistance));
     }
 
     private static float LayerLimit(EngineCamera camera, int layer)
@@ -94,15 +122,31 @@ public sealed class WorldRenderer : IDisposable
         return cull > 0f && cull < camera.FarDistance ? cull : camera.FarDistance;
     }
 
-    private void DrawOpaque(RenderWorld world, EngineCamera camera)
+    private void SetFrustum(EngineCamera camera, int width, int height)
     {
-        _seeThrough.Clear();
+        var transform = camera.Transform;
+        var rotation = transform.Rotation;
+        var aspect = height > 0 ? (float)width / height : 1f;
+        _frustum.Set(
+            transform.Position,
+            Vector3.Transform(Vector3.UnitZ, rotation),
+            Vector3.Transform(Vector3.UnitY, rotation),
+            Vector3.Transform(Vector3.UnitX, rotation),
+            camera.FieldOfView,
+            aspect,
+            camera.NearDistance,
+            camera.FarDistance);
+    }
+
+    private void DrawStatics(EngineCamera camera, Vector3 eye)
+    {
         _seeThroughBatches.Clear();
+        _solidBatches.Clear();
         var batches = _batcher.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (!batch.IsVisible(world, camera, LayerLimit(camera, batch.Look.Layer)))
+            if (!batch.IsVisible(_frustum, eye, LayerLimit(camera, batch.Look.Layer)))
             {
                 continue;
             }
@@ -113,15 +157,35 @@ public sealed class WorldRenderer : IDisposable
             }
             else
             {
-                _drawer.Draw(batch);
+                _solidBatches.Add(batch);
             }
         }
 
+        _nearestFirst.Eye = eye;
+        _solidBatches.Sort(_nearestFirstOrder);
+        for (int i = 0; i < _solidBatches.Count; i++)
+        {
+            var batch = _solidBatches[i];
+            _drawer.Draw(batch.Look, batch.MeshFor(eye).Mesh);
+        }
+    }
+
+    private void DrawMovers(RenderWorld world, EngineCamera camera, Vector3 eye)
+    {
+        _seeThrough.Clear();
+        _movers.Begin();
         var shapes = world.DynamicShapes;
         for (int i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
-            if (!world.IsVisible(camera, shape))
+            if (!shape.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var matrix = shape.Transform.LocalToWorld();
+            var distanceSquared = Vector3.DistanceSquared(eye, matrix.Translation);
+            if (!IsInView(camera, distanceSquared, shape.SceneObject.Layer, matrix))
             {
                 continue;
             }
@@ -132,7 +196,43 @@ public sealed class WorldRenderer : IDisposable
             }
             else
             {
-                _drawer.Draw(shape);
+                _movers.Add(shape, matrix, ShapeMeshes.DetailAt(distanceSquared));
+            }
+        }
+
+        DrawMoverBatches();
+    }
+
+    /// <summary>Within the layer's distance, measured to the object's position as the engine does, and inside the view.</summary>
+    private bool IsInView(EngineCamera camera, float distanceSquared, int layer, in Matrix4x4 world)
+    {
+        var limit = LayerLimit(camera, layer);
+        if (distanceSquared > limit * limit)
+        {
+            return false;
+        }
+
+        var (min, max) = UnitBounds.Of(world);
+        return _frustum.Intersects(min, max);
+    }
+
+    private void DrawMoverBatches()
+    {
+        var used = 0;
+        var batches = _movers.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            for (int chunk = 0; chunk < batch.ChunkCount; chunk++)
+            {
+                if (used == _moverMeshes.Count)
+                {
+                    _moverMeshes.Add(new DynamicMesh());
+                }
+
+                var mesh = _moverMeshes[used++];
+                mesh.Fill(batch.Chunk(chunk));
+                _drawer.Draw(batch.Look, mesh.Mesh);
             }
         }
     }
@@ -149,14 +249,16 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _seeThroughBatches.Count; i++)
         {
-            _drawer.Draw(_seeThroughBatches[i]);
+            var batch = _seeThroughBatches[i];
+            _drawer.Draw(batch.Look, batch.MeshFor(eye).Mesh);
         }
 
         _farthestFirst.Eye = eye;
-        _seeThrough.Sort(_farthestFirst);
+        _seeThrough.Sort(_farthestFirstOrder);
         for (int i = 0; i < _seeThrough.Count; i++)
         {
-            _drawer.Draw(_seeThrough[i]);
+            var shape = _seeThrough[i];
+            _drawer.Draw(shape, shape.Transform.LocalToWorld());
         }
 
         Rlgl.EnableDepthMask();

@@ -51,6 +51,20 @@ public sealed class HostCommandLine
         DefaultValueFactory = _ => Game.GameOptions.DefaultStartScene,
     };
 
+    private readonly Option<int> _maxFps = new("--max-fps")
+    {
+        Description = "Frames a second at most; 0 for no cap",
+        HelpName = "N",
+        DefaultValueFactory = _ => HostOptions.DefaultMaxFps,
+    };
+
+    private readonly Option<int> _msaa = new("--msaa")
+    {
+        Description = "Edge smoothing samples per pixel: 4, or 0 for none",
+        HelpName = "0|4",
+        DefaultValueFactory = _ => HostOptions.DefaultMsaa,
+    };
+
     private readonly RootCommand _command = new("Crosstown: a city to drive, walk and play missions in");
 
     public HostCommandLine(Func<HostOptions, TextWriter, int> run)
@@ -62,6 +76,8 @@ public sealed class HostCommandLine
         _screenshot.Validators.Add(result => RequireText(result, "--screenshot"));
         _dataDirectory.Validators.Add(result => RequireText(result, "--data-dir"));
         _startScene.Validators.Add(result => RequireText(result, "--start-scene"));
+        _maxFps.Validators.Add(RequireCap);
+        _msaa.Validators.Add(RequireMsaa);
 
         _command.Add(_dataDirectory);
         _command.Add(_width);
@@ -70,6 +86,8 @@ public sealed class HostCommandLine
         _command.Add(_frames);
         _command.Add(_screenshot);
         _command.Add(_startScene);
+        _command.Add(_maxFps);
+        _command.Add(_msaa);
         _command.SetAction(parsed => run(ToOptions(parsed), parsed.InvocationConfiguration.Error));
     }
 
@@ -114,6 +132,22 @@ public sealed class HostCommandLine
         }
     }
 
+    private static void RequireCap(OptionResult result)
+    {
+        if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var value) && value < 0)
+        {
+            result.AddError($"--max-fps must be 0 (no cap) or a positive number of frames a second, not {value}");
+        }
+    }
+
+    private static void RequireMsaa(OptionResult result)
+    {
+        if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var value) && value is not (0 or 4))
+        {
+            result.AddError($"--msaa must be 0 or 4, not {value}");
+        }
+    }
+
     private static void RequireText(OptionResult result, string name)
     {
         if (result.Tokens.Count > 0 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
@@ -131,5 +165,7 @@ public sealed class HostCommandLine
         Frames = parsed.GetValue(_frames),
         ScreenshotPath = parsed.GetValue(_screenshot),
         StartScene = parsed.GetValue(_startScene)!,
+        MaxFps = parsed.GetValue(_maxFps),
+        Msaa = parsed.GetValue(_msaa),
     };
 }

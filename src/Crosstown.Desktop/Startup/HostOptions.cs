@@ -5,6 +5,8 @@ public sealed record HostOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    public const int DefaultMaxFps = 60;
+    public const int DefaultMsaa = 4;
 
     public string? DataDirectory { get; init; }
 
@@ -20,4 +22,10 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
 
     public string StartScene { get; init; } = Game.GameOptions.DefaultStartScene;
+
+    /// <summary>Frame rate cap; 0 draws as fast as the machine can.</summary>
+    public int MaxFps { get; init; } = DefaultMaxFps;
+
+    /// <summary>Samples per pixel for smoothing edges: 4, or 0 for none.</summary>
+    public int Msaa { get; init; } = DefaultMsaa;
 }

@@ -6,7 +6,6 @@ namespace Crosstown.Desktop.Window;
 public sealed class GameWindow : IDisposable
 {
     private const string Title = "Crosstown";
-    private const int TargetFramesPerSecond = 60;
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 180;
 
@@ -26,7 +25,8 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public static GameWindow Open(int width, int height, bool fullscreen)
+    /// <param name="maxFps">0 draws as fast as the machine can, without waiting for the display either.</param>
+    public static GameWindow Open(int width, int height, bool fullscreen, int msaa, int maxFps)
     {
         if (DisplayCheck.FindProblem() is { } problem)
         {
@@ -35,7 +35,10 @@ public sealed class GameWindow : IDisposable
 
         // Raylib's info lines would drown our own log; its warnings still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow;
+        flags |= msaa == 4 ? ConfigFlags.Msaa4xHint : 0;
+        flags |= maxFps > 0 ? ConfigFlags.VSyncHint : 0;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -44,7 +47,7 @@ public sealed class GameWindow : IDisposable
 
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFramesPerSecond);
+        Raylib.SetTargetFPS(maxFps);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         if (fullscreen)
         {

@@ -35,8 +35,15 @@ public sealed class ProceduralTexture
 
     public int Version { get; private set; }
 
+    /// <summary>The window bands this texture shows, while its pixels are still the ones painted from them.</summary>
+    public FacadePattern? Facade { get; private set; }
+
     /// <summary>Call after writing <see cref="Pixels"/> directly.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        Facade = null;
+    }
 
     public Color GetPixel(int x, int y)
     {
@@ -90,14 +97,14 @@ public sealed class ProceduralTexture
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(floors, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(columns, 1);
-        return Paint(name, width, height, (x, y) =>
-        {
-            float inFloor = Fraction(y * floors, height);
-            float inColumn = Fraction(x * columns, width);
-            bool glass = inFloor is >= 0.3f and < 0.75f && inColumn is >= 0.15f and < 0.85f;
-            return glass ? window : wall;
-        });
+        var texture = Paint(name, width, height, (x, y) => IsGlass(Fraction(y * floors, height), Fraction(x * columns, width)) ? window : wall);
+        texture.Facade = new FacadePattern(floors, columns, wall, window);
+        return texture;
     }
+
+    /// <summary>Whether a point of one window cell, as fractions from its top left, is glass rather than wall.</summary>
+    public static bool IsGlass(float inFloor, float inColumn) =>
+        inFloor is >= 0.3f and < 0.75f && inColumn is >= 0.15f and < 0.85f;
 
     /// <summary>
     /// A road tile running top to bottom: asphalt, a solid line near each edge and a dashed centre

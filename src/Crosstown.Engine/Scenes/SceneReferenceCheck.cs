@@ -7,7 +7,7 @@ namespace Crosstown.Engine.Scenes;
 /// <summary>
 /// Run once after a scene is built: every public field of its components that refers to a
 /// component, a scene object or a transform (or holds a list or array of them) must be filled,
-/// unless it is marked <see cref="FilledInPlayAttribute"/>. It uses reflection, which is fine
+/// unless it is marked <see cref="FilledInPlayAttribute"/> or <see cref="OptionalReferenceAttribute"/>. It uses reflection, which is fine
 /// for a step that runs once per scene build and never in a frame.
 /// </summary>
 public static class SceneReferenceCheck
@@ -31,7 +31,7 @@ public static class SceneReferenceCheck
     {
         foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (!IsReference(field.FieldType) || field.IsDefined(typeof(FilledInPlayAttribute)))
+            if (!IsReference(field.FieldType) || field.IsDefined(typeof(FilledInPlayAttribute)) || field.IsDefined(typeof(OptionalReferenceAttribute)))
             {
                 continue;
             }

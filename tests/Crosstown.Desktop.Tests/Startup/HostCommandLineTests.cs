@@ -18,6 +18,8 @@ public sealed class HostCommandLineTests
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.DataDirectory);
         Assert.False(options.Fullscreen);
+        Assert.Equal(60, options.MaxFps);
+        Assert.Equal(4, options.Msaa);
     }
 
     [Fact]
@@ -26,7 +28,7 @@ public sealed class HostCommandLineTests
         var (options, error) = new HostCommandLine(NeverRun).Parse(
         [
             "--data-dir", "/tmp/somewhere", "--width", "800", "--height", "600", "--fullscreen",
-            "--frames", "30", "--screenshot", "shot.png", "--start-scene", "Controller",
+            "--frames", "30", "--screenshot", "shot.png", "--start-scene", "Controller", "--max-fps", "0", "--msaa", "0",
         ]);
 
         Assert.Null(error);
@@ -40,6 +42,8 @@ public sealed class HostCommandLineTests
                 Frames = 30,
                 ScreenshotPath = "shot.png",
                 StartScene = "Controller",
+                MaxFps = 0,
+                Msaa = 0,
             },
             options);
     }
@@ -52,6 +56,8 @@ public sealed class HostCommandLineTests
     [InlineData("--width wide", "wide")]
     [InlineData("--frames", "--frames")]
     [InlineData("--colour blue", "--colour")]
+    [InlineData("--max-fps -1", "--max-fps must be 0 (no cap) or a positive number of frames a second, not -1")]
+    [InlineData("--msaa 2", "--msaa must be 0 or 4, not 2")]
     public void ABadValueIsRejectedWithAMessageNamingIt(string commandLine, string expected)
     {
         var (options, error) = new HostCommandLine(NeverRun).Parse(commandLine.Split(' '));

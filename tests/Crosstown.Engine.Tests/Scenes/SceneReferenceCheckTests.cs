@@ -18,7 +18,7 @@ public sealed class SceneReferenceCheckTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EveryPublicSceneReferenceMustBeFilledUnlessMarkedFilledInPlay(string state, Action<Wired, SceneObject> arrange, string? missing)
+    public void EveryPublicSceneReferenceMustBeFilledUnlessMarkedAsEmptyByDesign(string state, Action<Wired, SceneObject> arrange, string? missing)
     {
         using var test = new TestEngine();
         var scene = test.Engine.Scenes.Active;
@@ -59,6 +59,9 @@ public sealed class SceneReferenceCheckTests
 
         [FilledInPlay]
         public Helper? approached;
+
+        [OptionalReference]
+        public Helper? absentByDesign;
 
         // Not references to the scene: never checked.
         public string? note;

@@ -1,0 +1,3 @@
+namespace Crosstown.Bench;
+
+public sealed record MoverPlan(MoverLane Lane, IReadOnlyList<MoverPart> Parts);

@@ -1,0 +1,7 @@
+namespace Crosstown.Game.Gameplay;
+
+public enum StoredKeyType
+{
+    Int,
+    Float,
+}
