@@ -21,6 +21,6 @@ public static class CityBuilder
         CityLandmarks.Build(shapes, layout, city);
         int trees = CityParks.Build(shapes, layout, city);
         var props = CityProps.Build(shapes, layout, city);
-        return new CityParts(sun, layout, layout.BuildRoads(), buildings, trees, props);
+        return new CityParts(sun, layout, layout.BuildRoads(), buildings, trees, props, city.Landmarks.Stadium);
     }
 }
