@@ -64,6 +64,12 @@ public static class CityCheck
             return new("$.streets.markLength", "must be above 0");
         }
 
+        float crossing = city.Streets.CrossingDepth;
+        if (!Positive(crossing) || crossing > city.Grid.BlockSize / 4f)
+        {
+            return new("$.streets.crossingDepth", $"must be above 0 and at most a quarter of a block ({city.Grid.BlockSize / 4f} m)");
+        }
+
         if (!Positive(city.Props.LampSpacing))
         {
             return new("$.props.lampSpacing", "must be above 0");

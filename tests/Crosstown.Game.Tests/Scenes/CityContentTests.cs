@@ -15,6 +15,7 @@ public sealed class CityContentTests
         { "no building colours", "\"colors\": [\"#E8C7A0\", \"#A9C6DE\", \"#D9A6A1\", \"#B8D4B0\", \"#E6DDB3\", \"#C3B5D9\", \"#D8CFC4\", \"#A7CFC9\"]", "\"colors\": []", "content/city.json, $.buildings.colors: needs at least one colour" },
         { "unknown member", "\"twins\": [", "\"unused\": [], \"twins\": [", "content/city.json line 63, $.unused: unknown member 'unused'" },
         { "no car park", "\"carPark\": { \"column\": 5, \"row\": 5 },", "", "content/city.json line 71, $: missing required member 'carPark'" },
+        { "crossing longer than the road between junctions", "\"crossingDepth\": 3.5", "\"crossingDepth\": 40", "content/city.json, $.streets.crossingDepth: must be above 0 and at most a quarter of a block (15 m)" },
         { "no take-over zones", "\"takeOverEvery\": 3", "\"takeOverEvery\": 0", "content/city.json, $.traffic.takeOverEvery: must be 1 or more" },
     };
 
