@@ -22,8 +22,6 @@ public sealed class CityShapes
 
     public Scene Scene => _scene;
 
-    public int Count { get; private set; }
-
     /// <summary>One shared material per colour.</summary>
     public Material Plain(Color color)
     {
@@ -63,7 +61,6 @@ public sealed class CityShapes
         }
 
         shapeObject.Transform.LocalScale = size;
-        Count++;
         return shapeObject.AddComponent(new ShapeRenderer { Shape = kind, Material = material, IsStatic = isStatic });
     }
 }
