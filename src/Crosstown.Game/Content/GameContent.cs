@@ -3,9 +3,10 @@ using Crosstown.Engine.Content;
 namespace Crosstown.Game.Content;
 
 /// <summary>Every content file's record, read and checked once at start-up, before any window opens.</summary>
-public sealed record GameContent(PlaceholderInfo Placeholder)
+public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City)
 {
     public const string PlaceholderFile = "placeholder.json";
+    public const string CityFile = "city.json";
 
     /// <exception cref="ContentError">A file is missing or wrong.</exception>
     public static GameContent Load(string folder)
@@ -13,7 +14,14 @@ public sealed record GameContent(PlaceholderInfo Placeholder)
         ArgumentNullException.ThrowIfNull(folder);
         var placeholder = ContentFile.Read(folder, PlaceholderFile, GameJson.Default.PlaceholderInfo);
         Require(placeholder.Block.Colors.Count > 0, folder, PlaceholderFile, "$.block.colors", "needs at least one colour");
-        return new GameContent(placeholder);
+        var city = ContentFile.Read(folder, CityFile, GameJson.Default.CityInfo);
+        var problem = CityCheck.FirstProblem(city);
+        if (problem is { } found)
+        {
+            Require(false, folder, CityFile, found.Path, found.Problem);
+        }
+
+        return new GameContent(placeholder, city);
     }
 
     private static void Require(bool holds, string folder, string file, string path, string problem)

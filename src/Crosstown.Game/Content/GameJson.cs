@@ -13,4 +13,5 @@ namespace Crosstown.Game.Content;
     AllowTrailingCommas = true,
     Converters = [typeof(ColorJsonConverter), typeof(Vector3JsonConverter)])]
 [JsonSerializable(typeof(PlaceholderInfo))]
+[JsonSerializable(typeof(CityInfo))]
 internal sealed partial class GameJson : JsonSerializerContext;
