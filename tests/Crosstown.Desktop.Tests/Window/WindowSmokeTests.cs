@@ -23,7 +23,8 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--width 0", "--width must be a positive number of pixels, not 0")]
+    [InlineData("--width 0", "--width must be from 320 to 7680 pixels, not 0")]
+    [InlineData("--height 100000", "--height must be from 240 to 4320 pixels, not 100000")]
     [InlineData("--start-scene Nowhere", "'Nowhere'")]
     public void ABadCommandLineEndsTheProcessWithCodeTwoAndOneClearLine(string commandLine, string expected)
     {
