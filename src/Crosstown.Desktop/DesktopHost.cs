@@ -34,7 +34,7 @@ public sealed class DesktopHost
     {
         try
         {
-            using var window = GameWindow.Open(_options.Width, _options.Height, _options.Fullscreen);
+            using var window = GameWindow.Open(_options.Width, _options.Height, _options.Fullscreen, _log);
             using var closeSignal = new CloseSignal();
             using var fonts = FontSet.Load(FontLocator.ForThisMachine(), _log);
             using var audio = AudioOutput.Start(_engine.Audio, _log);
@@ -93,6 +93,11 @@ public sealed class DesktopHost
             var seconds = played == 0 ? FirstFrameSeconds : GameWindow.LastFrameSeconds;
             played++;
             frame.Run(seconds, window.Width, window.Height, played == captureAt ? capture : null);
+        }
+
+        if (closeSignal.Received is { } signal)
+        {
+            _log.Info($"Host: closing on {signal}");
         }
     }
 

@@ -1,3 +1,4 @@
+using Crosstown.Engine.Logging;
 using Raylib_cs;
 
 namespace Crosstown.Desktop.Window;
@@ -26,17 +27,17 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public static GameWindow Open(int width, int height, bool fullscreen)
+    public static GameWindow Open(int width, int height, bool fullscreen, Log log)
     {
         if (DisplayCheck.FindProblem() is { } problem)
         {
             throw new HostFailureException($"cannot open a window: {problem}");
         }
 
-        // Raylib's info lines would drown our own log; its warnings still show.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's info lines would drown our own log; its warnings still show, in the log.
+        RaylibMessages.Install(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, Title);
+        RaylibMessages.OpenWindow(() => Raylib.InitWindow(width, height, Title));
         if (!Raylib.IsWindowReady())
         {
             throw new HostFailureException("could not open a window; is a display available?");

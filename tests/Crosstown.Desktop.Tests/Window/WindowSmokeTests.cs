@@ -37,14 +37,47 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains(expected, line, StringComparison.Ordinal);
     }
 
-    [LinuxFact]
-    public void WithoutADisplayTheHostSaysSoAndExitsWithCodeOneInsteadOfCrashing()
+    [LinuxTheory]
+    [InlineData(null, null, "cannot open a window: there is no display (DISPLAY is not set)")]
+    [InlineData(null, "wayland-0", "cannot open a window: there is no X11 display (DISPLAY is not set)")]
+    [InlineData(":97", null, "cannot open a window: the display ':97' cannot be opened")]
+    [InlineData(":97", "wayland-0", "cannot open a window: the display ':97' cannot be opened")]
+    public void WithoutAnX11DisplayTheHostSaysSoInOneLineAndExitsWithCodeOne(string? display, string? wayland, string expected)
     {
-        var run = HostProcess.RunWithoutDisplay("--frames", "5", "--data-dir", _folder.Combine("data"));
+        var run = HostProcess.RunWithDisplay(display, wayland, "--frames", "5", "--data-dir", _folder.Combine("data"));
 
-        Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Contains("cannot open a window: there is no display", run.StandardError, StringComparison.Ordinal);
+        AssertOneLineFailure(run, expected);
+    }
+
+    [WindowFact]
+    public void AnXServerWithoutOpenGlIsReportedInOneLineWithCodeOne()
+    {
+        var run = HostProcess.RunUnderVirtualDisplay(HostProcess.VirtualScreen + " -extension GLX", "--frames", "5", "--data-dir", _folder.Combine("data"));
+
+        AssertOneLineFailure(run, "has no OpenGL support (its X server lacks the GLX extension)");
+    }
+
+    // SIGINT is left out: a shell starts background jobs with it ignored, and test runners are often one.
+    [WindowTheory]
+    [InlineData(Signals.SIGHUP, "SIGHUP")]
+    [InlineData(Signals.SIGTERM, "SIGTERM")]
+    public void ASignalClosesTheGameInOrderWithCodeZeroAndALogLineNamingIt(int signal, string name)
+    {
+        var data = _folder.Combine("data");
+
+        var run = HostProcess.RunUntilSignalled(signal, "Scene 'MainMenu' loaded", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"Host: closing on {name}", File.ReadAllText(Path.Combine(data, "crosstown.log")), StringComparison.Ordinal);
     }
 
     public void Dispose() => _folder.Dispose();
+
+    private void AssertOneLineFailure(HostRun run, string expected)
+    {
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.Contains(expected, File.ReadAllText(_folder.Combine("data/crosstown.log")), StringComparison.Ordinal);
+    }
 }
