@@ -21,6 +21,7 @@ public sealed class DesktopHost
     private readonly HostOptions _options;
     private readonly GameEngine _engine;
     private readonly Log _log;
+    private readonly string _dataFolder;
 
     public DesktopHost(HostSession session)
     {
@@ -28,6 +29,7 @@ public sealed class DesktopHost
         _options = session.Options;
         _engine = session.Engine;
         _log = session.Log;
+        _dataFolder = session.DataFolderPath;
     }
 
     public int Run()
@@ -41,10 +43,11 @@ public sealed class DesktopHost
             using var textures = new TextureCache();
             using var world = new WorldRenderer(textures);
             using var capture = new FrameCapture();
+            using var screenshots = new PlayerScreenshots(new ScreenshotFolder(_dataFolder, TimeProvider.System, _log));
             var canvas = new CanvasRenderer(fonts, textures);
             _engine.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
             var frame = new FrameDrawer(_engine, world, canvas, textures);
-            Play(window, closeSignal, frame, capture);
+            Play(window, closeSignal, frame, capture, screenshots);
             return ExitCodes.Success;
         }
         catch (HostFailureException ex)
@@ -60,11 +63,11 @@ public sealed class DesktopHost
         }
     }
 
-    private void Play(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture)
+    private void Play(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture, PlayerScreenshots screenshots)
     {
         try
         {
-            RunFrames(window, closeSignal, frame, capture);
+            RunFrames(window, closeSignal, frame, capture, screenshots);
         }
         finally
         {
@@ -84,7 +87,7 @@ public sealed class DesktopHost
         }
     }
 
-    private void RunFrames(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture)
+    private void RunFrames(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture, PlayerScreenshots screenshots)
     {
         var played = 0;
         var captureAt = _options.ScreenshotPath is null ? -1 : _options.Frames ?? -1;
@@ -92,7 +95,7 @@ public sealed class DesktopHost
         {
             var seconds = played == 0 ? FirstFrameSeconds : GameWindow.LastFrameSeconds;
             played++;
-            frame.Run(seconds, window.Width, window.Height, played == captureAt ? capture : null);
+            frame.Run(seconds, window.Width, window.Height, played == captureAt ? capture : null, screenshots);
         }
 
         if (closeSignal.Received is { } signal)

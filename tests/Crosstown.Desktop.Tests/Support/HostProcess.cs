@@ -80,6 +80,27 @@ public static class HostProcess
             });
     }
 
+    /// <summary>
+    /// Runs the host on <paramref name="display"/> from <paramref name="workingDirectory"/>, and
+    /// <paramref name="script"/> beside it: it can wait for log lines, type and click, and signal.
+    /// </summary>
+    public static HostRun RunScripted(VirtualDisplay display, string workingDirectory, Action<LiveHost> script, params string[] hostArguments)
+    {
+        var info = BuildStartInfo(hostArguments, onDisplay: true);
+        info.Environment["DISPLAY"] = display.Name;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        info.WorkingDirectory = workingDirectory;
+        LiveHost? live = null;
+        return Start(
+            info,
+            line => live?.Heard(line),
+            process =>
+            {
+                live = new LiveHost(process.Id, Patience);
+                script(live);
+            });
+    }
+
     private static HostRun Start(ProcessStartInfo startInfo) => Start(startInfo, _ => { }, _ => { });
 
     private static HostRun Start(ProcessStartInfo startInfo, Action<string> onErrorLine, Action<Process> whileRunning)

@@ -71,6 +71,48 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains($"Host: closing on {name}", File.ReadAllText(Path.Combine(data, "crosstown.log")), StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void F12SavesTheFrameIntoTheDataFoldersScreenshotsAndNothingIntoTheWorkingDirectory()
+    {
+        var data = _folder.Combine("data");
+        var workingDirectory = Directory.CreateDirectory(_folder.Combine("started-here")).FullName;
+        using var display = VirtualDisplay.Start();
+        var saved = new List<string>();
+
+        var run = HostProcess.RunScripted(
+            display,
+            workingDirectory,
+            host =>
+            {
+                host.WaitForLine("Scene 'MainMenu' loaded");
+                using var input = new FakeInput(display.Name);
+                input.MovePointer(640, 360);
+
+                // A tap shorter than a frame, then a press held over frames, when Raylib's own capture would fire.
+                input.TapKey(FakeInput.F12);
+                saved.Add(host.WaitForLine("Host: screenshot saved to "));
+                input.HoldKey(FakeInput.F12, TimeSpan.FromMilliseconds(200));
+                saved.Add(host.WaitForLine("Host: screenshot saved to ", skip: 1));
+
+                host.Signal(Signals.SIGTERM);
+            },
+            "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(workingDirectory));
+        Assert.DoesNotContain("screenshot000", run.StandardError, StringComparison.Ordinal);
+        var files = Directory.GetFiles(Path.Combine(data, "screenshots"));
+        Assert.Equal(2, files.Length);
+        foreach (var file in files)
+        {
+            Assert.Matches(@"^screenshot-\d{8}T\d{6}\.\d{3}Z(-\d+)?\.png$", Path.GetFileName(file));
+            Assert.Contains(saved, line => line.EndsWith(file, StringComparison.Ordinal));
+            var image = PngImage.Read(file);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            Assert.True(image.CountDistinctColours() >= 50, $"only {image.CountDistinctColours()} colours: the frame is close to blank");
+        }
+    }
+
     public void Dispose() => _folder.Dispose();
 
     private void AssertOneLineFailure(HostRun run, string expected)
