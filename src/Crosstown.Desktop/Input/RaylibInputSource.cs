@@ -88,7 +88,14 @@ public sealed class RaylibInputSource : IInputSource
         for (int i = 0; i < _pointerButtons.Length; i++)
         {
             var (button, code) = _pointerButtons[i];
-            state.SetPointerButton(button, Raylib.IsMouseButtonDown(code));
+            var down = Raylib.IsMouseButtonDown(code);
+            state.SetPointerButton(button, down);
+
+            // Pressed and released again since the last poll: Raylib's state shows nothing of it.
+            if (QuickClickLatch.TakePresses((int)code) > 0 && !down)
+            {
+                state.TapPointerButton(button);
+            }
         }
     }
 

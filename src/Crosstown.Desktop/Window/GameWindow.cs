@@ -1,3 +1,4 @@
+using Crosstown.Desktop.Input;
 using Crosstown.Engine.Logging;
 using Raylib_cs;
 
@@ -42,6 +43,8 @@ public sealed class GameWindow : IDisposable
         {
             throw new HostFailureException("could not open a window; is a display available?");
         }
+
+        QuickClickLatch.Install(log);
 
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);

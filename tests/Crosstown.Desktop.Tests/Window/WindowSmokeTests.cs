@@ -113,7 +113,63 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void AClickShorterThanAFramePressesTheButtonUnderIt()
+    {
+        var data = _folder.Combine("data");
+        using var display = VirtualDisplay.Start();
+
+        var run = HostProcess.RunScripted(
+            display,
+            _folder.Path,
+            host =>
+            {
+                host.WaitForLine("Scene 'MainMenu' loaded");
+                using var input = new FakeInput(display.Name);
+                input.MovePointer(PlaceholderButton.X, PlaceholderButton.Y);
+                for (int shot = 0; shot < 3; shot++)
+                {
+                    // The first two shots show the button unchanged; the third follows a quick click.
+                    if (shot == 2)
+                    {
+                        input.QuickClick(FakeInput.LeftButton);
+                    }
+
+                    Thread.Sleep(300);
+                    input.TapKey(FakeInput.F12);
+                    host.WaitForLine("Host: screenshot saved to ", skip: shot);
+                }
+
+                host.Signal(Signals.SIGTERM);
+            },
+            "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("clicks shorter than a frame may be missed", run.StandardError, StringComparison.Ordinal);
+        var shots = Directory.GetFiles(Path.Combine(data, "screenshots")).Order(StringComparer.Ordinal).Select(PngImage.Read).ToArray();
+        Assert.Equal(0, CountDifferingPixels(shots[0], shots[1], PlaceholderButtonInside));
+        Assert.True(CountDifferingPixels(shots[1], shots[2], PlaceholderButtonInside) > 100, "the button's caption did not change: the quick click was lost");
+    }
+
     public void Dispose() => _folder.Dispose();
+
+    // The placeholder's button (280 x 64, bottom centre, 40 px up), inside its rounded edge, and its centre.
+    private static readonly (int X, int Y, int Width, int Height) PlaceholderButtonInside = (510, 622, 260, 52);
+    private static readonly (int X, int Y) PlaceholderButton = (640, 648);
+
+    private static int CountDifferingPixels(PngImage first, PngImage second, (int X, int Y, int Width, int Height) area)
+    {
+        var count = 0;
+        for (int y = area.Y; y < area.Y + area.Height; y++)
+        {
+            for (int x = area.X; x < area.X + area.Width; x++)
+            {
+                count += first[x, y] == second[x, y] ? 0 : 1;
+            }
+        }
+
+        return count;
+    }
 
     private void AssertOneLineFailure(HostRun run, string expected)
     {
