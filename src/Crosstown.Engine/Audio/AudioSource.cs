@@ -37,6 +37,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>The bus it plays through; null: the audio system's default group, if any.</summary>
     public AudioMixerGroup? Group { get; set; }
 
     /// <summary>0 to 1; values outside are clamped.</summary>
@@ -144,7 +145,7 @@ public sealed class AudioSource : Component
         bool running = !_paused && !system.Paused && scale > 0;
         float pitch = running ? (float)(_pitch * scale) : _pitch;
         double step = running ? realSeconds * pitch : 0;
-        float gain = Mute ? 0f : _volume * (Group?.EffectiveGain ?? 1f) * system.ListenerVolume;
+        float gain = Mute ? 0f : _volume * ((Group ?? system.DefaultGroup)?.EffectiveGain ?? 1f) * system.ListenerVolume;
 
         if (_playing)
         {

@@ -47,6 +47,9 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>The group that sources naming none play through; null: straight to the listener.</summary>
+    public AudioMixerGroup? DefaultGroup { get; set; }
+
     /// <summary>Holds every source where it is until cleared.</summary>
     public bool Paused { get; set; }
 

@@ -12,7 +12,7 @@ public static class BootScene
     public static IEnumerable<float> Build(Scene scene, string startScene)
     {
         scene.CreateObject("Game Data").AddComponent(new GameData());
-        scene.CreateObject("Sound Manager").AddComponent(new SoundManager());
+        SoundSetup.Build(scene);
         scene.CreateObject("Remote Config").AddComponent(new FirebaseRemoteConfigHandler());
         scene.CreateObject("Ads Controller").AddComponent(new AdsController());
         var boot = scene.CreateObject("Boot");
