@@ -57,7 +57,7 @@ public sealed class SoundManager : Component
         LastSfx = effect;
         SfxRequested?.Invoke(effect);
 
-        // A manager made without its sources (a bare test double) only takes note.
+        // A manager added bare, without the sources its builder gives it, only takes note of requests.
         if (SFXad is not null)
         {
             PlaySFX(Clips[effect].sfxclipss);
