@@ -2,14 +2,13 @@ using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Rendering;
 using Crosstown.Engine.Scenes;
-using Crosstown.Game.Content;
-using Crosstown.Game.Scenes;
-using Crosstown.Game.Startup;
+using Crosstown.Engine.Input;
+using Crosstown.Engine.UI;
 
 namespace Crosstown.Bench;
 
 /// <summary>
-/// The render benchmark's city until the real gameplay scene exists: the placeholder block
+/// The render benchmark's city: a block of road, pavements and buildings
 /// copied 8 × 8, with 40 cars and 40 people going up and down the streets around the camera's road.
 /// </summary>
 public static class RenderCity
@@ -57,8 +56,19 @@ public static class RenderCity
         var camera = scene.CreateObject("Camera");
         camera.AddComponent(new Camera { FieldOfView = 55f, FarDistance = 600f });
         camera.AddComponent(new CameraDriver(route));
-        PlaceholderPanel.Wire(scene, GameContent.Load(GameSetup.DefaultContentFolder).Placeholder.Screen);
+        AddScreen(scene);
         return new CityPlan(movers, route, 55f, 600f);
+    }
+
+    // A title card and a button over the view, so the frame draws a screen as play does.
+    private static void AddScreen(Scene scene)
+    {
+        var ui = new UiBuilder(scene);
+        var canvas = ui.Canvas("Bench canvas", 0);
+        var card = ui.Panel(canvas, "Title card", UiPlace.Top(0, 24, 560, 132));
+        ui.Label(card, "Title", UiPlace.Stretch(24, 24, 24, 0), "Crosstown", UiTextStyle.Title);
+        ui.Label(card, "Subtitle", UiPlace.Stretch(24, 76, 24, 0), "The render benchmark's city", UiTextStyle.Body with { Alignment = TextAlignment.TopCenter });
+        ui.Button(canvas, "Button", UiPlace.Bottom(0, -40, 280, 64), "Play", () => { }, Key.Enter);
     }
 
     private static float RoadX(int column) => (column - ((Blocks - 1) * 0.5f)) * BlockWidth;

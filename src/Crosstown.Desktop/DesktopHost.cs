@@ -101,10 +101,12 @@ public sealed class DesktopHost
     {
         var played = 0;
         var captureAt = _options.ScreenshotPath is null ? -1 : _options.Frames ?? -1;
+        _engine.Fullscreen = _options.Fullscreen;
         while (!ShouldStop(window, closeSignal, played))
         {
             var seconds = played == 0 ? FirstFrameSeconds : GameWindow.LastFrameSeconds;
             played++;
+            window.FollowFullscreen(_engine.Fullscreen);
             frame.Run(seconds, window.Width, window.Height, played == captureAt ? capture : null, screenshots);
         }
 

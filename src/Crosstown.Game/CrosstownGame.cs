@@ -5,6 +5,7 @@ using Crosstown.Engine.Storage;
 using Crosstown.Game.Content;
 using Crosstown.Game.Gameplay;
 using Crosstown.Game.Scenes;
+using Crosstown.Game.Screens;
 using Crosstown.Game.Startup;
 
 namespace Crosstown.Game;
@@ -20,9 +21,9 @@ public static class CrosstownGame
     /// <summary>Every scene, the first one first.</summary>
     public static IReadOnlyList<GameScene> Scenes { get; } =
     [
-        new(BootSceneName, 0, (scene, _, options) => BootScene.Build(scene, options.StartScene)),
-        new(PlaceholderScene.Name, 1, (scene, content, _) => PlaceholderScene.Build(scene, content.Placeholder)),
-        new(ControllerScene.Name, ControllerScene.BuildIndex, (scene, content, _) => ControllerScene.Build(scene, content.City)),
+        new(BootSceneName, 0, (scene, content, options, device) => BootScene.Build(scene, content.Frontend, options.StartScene, device)),
+        new(MainMenuScene.Name, MainMenuScene.BuildIndex, (scene, content, _, device) => MainMenuScene.Build(scene, content.Frontend, device)),
+        new(ControllerScene.Name, ControllerScene.BuildIndex, (scene, content, _, _) => ControllerScene.Build(scene, content.City)),
     ];
 
     /// <summary>The scenes a game may be started in: all but the first, which leads to one of them.</summary>
@@ -48,9 +49,10 @@ public static class CrosstownGame
             var preferences = new PreferenceStore(Path.Combine(dataFolder, DataFolder.PreferenceFileName), log);
             var engine = new GameEngine(log, preferences, setup.Input);
             GameStatics.Reset();
+            var device = new GameDevice(new OncePerRunPermissions(setup.Permissions), setup.Links);
             foreach (var scene in Scenes)
             {
-                engine.Scenes.Register(scene.Name, scene.BuildIndex, built => Checked(built, scene.Build(built, content, options)));
+                engine.Scenes.Register(scene.Name, scene.BuildIndex, built => Checked(built, scene.Build(built, content, options, device)));
             }
 
             engine.Scenes.LoadScene(0);

@@ -64,6 +64,16 @@ public sealed class HeadlessGame : IDisposable
         return game;
     }
 
+    /// <summary>Boots the game and stops in the frame the first scene goes live, before its splash has run.</summary>
+    public static HeadlessGame BootFirstScene(GameOptions? options = null, string? dataFolder = null)
+    {
+        options ??= new GameOptions();
+        dataFolder ??= Path.Combine(Path.GetTempPath(), "crosstown-game-tests", Guid.NewGuid().ToString("N"));
+        var game = new HeadlessGame(dataFolder, options, null);
+        game.StepUntil(() => game.Engine.Scenes.Active.Name == CrosstownGame.BootSceneName, MaxBootFrames, "the first scene to load");
+        return game;
+    }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)

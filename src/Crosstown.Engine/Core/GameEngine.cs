@@ -97,6 +97,9 @@ public sealed class GameEngine
     /// <summary>Raised with the new state when the window is minimised or restored.</summary>
     public event Action<bool>? MinimisedChanged;
 
+    /// <summary>Whether the game wants the window full screen; the host follows it each frame.</summary>
+    public bool Fullscreen { get; set; }
+
     /// <summary>Set when the game asks to close; the host ends its loop and calls <see cref="Shutdown"/>.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -3,17 +3,21 @@ using Crosstown.Engine.Content;
 namespace Crosstown.Game.Content;
 
 /// <summary>Every content file's record, read and checked once at start-up, before any window opens.</summary>
-public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City)
+public sealed record GameContent(FrontendInfo Frontend, CityInfo City)
 {
-    public const string PlaceholderFile = "placeholder.json";
+    public const string FrontendFile = "frontend.json";
     public const string CityFile = "city.json";
 
     /// <exception cref="ContentError">A file is missing or wrong.</exception>
     public static GameContent Load(string folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        var placeholder = ContentFile.Read(folder, PlaceholderFile, GameJson.Default.PlaceholderInfo);
-        Require(placeholder.Block.Colors.Count > 0, folder, PlaceholderFile, "$.block.colors", "needs at least one colour");
+        var frontend = ContentFile.Read(folder, FrontendFile, GameJson.Default.FrontendInfo);
+        if (FrontendCheck.FirstProblem(frontend, CrosstownGame.StartScenes.ToList()) is { } wrong)
+        {
+            Require(false, folder, FrontendFile, wrong.Path, wrong.Problem);
+        }
+
         var city = ContentFile.Read(folder, CityFile, GameJson.Default.CityInfo);
         var problem = CityCheck.FirstProblem(city);
         if (problem is { } found)
@@ -21,7 +25,7 @@ public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City)
             Require(false, folder, CityFile, found.Path, found.Problem);
         }
 
-        return new GameContent(placeholder, city);
+        return new GameContent(frontend, city);
     }
 
     private static void Require(bool holds, string folder, string file, string path, string problem)

@@ -12,6 +12,6 @@ namespace Crosstown.Game.Content;
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
     Converters = [typeof(ColorJsonConverter), typeof(Vector3JsonConverter)])]
-[JsonSerializable(typeof(PlaceholderInfo))]
+[JsonSerializable(typeof(FrontendInfo))]
 [JsonSerializable(typeof(CityInfo))]
 internal sealed partial class GameJson : JsonSerializerContext;
