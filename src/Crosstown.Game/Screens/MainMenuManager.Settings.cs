@@ -1,3 +1,4 @@
+using Crosstown.Game.Audio;
 using Crosstown.Game.Gameplay;
 
 namespace Crosstown.Game.Screens;
@@ -5,19 +6,22 @@ namespace Crosstown.Game.Screens;
 /// <summary>The settings panel's volumes and full-screen switch, and the way back from the profile and reward panels.</summary>
 public sealed partial class MainMenuManager
 {
-    /// <summary>The volumes a first run starts with, shown until the sound manager has stored its own.</summary>
-    public const float FirstRunMusic = 0.7f;
-    public const float FirstRunSound = 1f;
+    // Shown until the sound manager has stored the first-run volumes.
+    public float StoredMusic => StoredKeys.Music.Exists(Engine.Preferences) ? StoredKeys.Music.Read(Engine.Preferences) : SoundManager.FirstRunMusic;
 
-    public float StoredMusic => StoredKeys.Music.Exists(Engine.Preferences) ? StoredKeys.Music.Read(Engine.Preferences) : FirstRunMusic;
+    public float StoredSound => StoredKeys.Sound.Exists(Engine.Preferences) ? StoredKeys.Sound.Read(Engine.Preferences) : SoundManager.FirstRunSound;
 
-    public float StoredSound => StoredKeys.Sound.Exists(Engine.Preferences) ? StoredKeys.Sound.Read(Engine.Preferences) : FirstRunSound;
+    /// <summary>Stores the music volume (0 to 1) and applies it at once.</summary>
+    public void MusicVolume(float volume) => StoreVolume(StoredKeys.Music, volume);
 
-    /// <summary>Stores the music volume (0 to 1); the sound manager plays at the stored volumes.</summary>
-    public void MusicVolume(float volume) => StoredKeys.Music.Write(Engine.Preferences, Math.Clamp(volume, 0f, 1f));
+    /// <summary>Stores the effects volume (0 to 1) and applies it at once.</summary>
+    public void SoundVolume(float volume) => StoreVolume(StoredKeys.Sound, volume);
 
-    /// <summary>Stores the effects volume (0 to 1).</summary>
-    public void SoundVolume(float volume) => StoredKeys.Sound.Write(Engine.Preferences, Math.Clamp(volume, 0f, 1f));
+    private void StoreVolume(StoredFloat key, float volume)
+    {
+        key.Write(Engine.Preferences, Math.Clamp(volume, 0f, 1f));
+        SoundManager.instance?.SetAudioMixers();
+    }
 
     /// <summary>Asks the host for full screen or a window.</summary>
     public void FullscreenSwitch(bool on) => Engine.Fullscreen = on;

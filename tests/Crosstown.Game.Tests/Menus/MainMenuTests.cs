@@ -91,7 +91,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void TheVolumeSlidersStoreMusicAndSoundAtOnceAndTheSwitchAsksForFullScreen()
+    public void TheVolumeSlidersStoreAndApplyMusicAndSoundAtOnceAndTheSwitchAsksForFullScreen()
     {
         using var rig = new MenuRig();
         rig.Game.PressKey(Key.S);
@@ -99,7 +99,7 @@ public sealed class MainMenuTests
         var music = panel.GetComponentInChildren<Crosstown.Engine.UI.Slider>()!;
         var sound = rig.Game.Engine.Scenes.Active.Objects.Single(o => o.Name == "Effects Slider").GetComponent<Crosstown.Engine.UI.Slider>()!;
 
-        Assert.Equal(Crosstown.Game.Screens.MainMenuManager.FirstRunMusic, music.Value);
+        Assert.Equal(Crosstown.Game.Audio.SoundManager.FirstRunMusic, music.Value);
         music.Value = 0.25f;
         sound.Value = 0f;
         rig.Game.Engine.Scenes.Active.Objects.Single(o => o.Name == "Fullscreen Switch").GetComponent<Crosstown.Engine.UI.Toggle>()!.Click();
@@ -108,6 +108,11 @@ public sealed class MainMenuTests
         Assert.Equal(0.25f, StoredKeys.Music.Read(store));
         Assert.Equal(0f, StoredKeys.Sound.Read(store));
         Assert.True(rig.Game.Engine.Fullscreen);
+        var sounds = Crosstown.Game.Audio.SoundManager.instance!;
+        Assert.True(sounds.music.Mixer.GetFloat("music", out var musicDb));
+        Assert.Equal(Crosstown.Game.Audio.SoundManager.VolumeToDecibels(0.25f), musicDb);
+        Assert.True(sounds.sfx.Mixer.GetFloat("sfx", out var sfxDb));
+        Assert.Equal(Crosstown.Engine.Audio.AudioMixer.MinDecibels, sfxDb);
     }
 
     [Fact]
