@@ -23,7 +23,7 @@ public static class BannerLayout
             return new Vector2(width, size.Height);
         }
 
-        float height = MathF.Round(Math.Clamp(width * AdaptiveHeightPerWidth, AdaptiveMinHeight, AdaptiveMaxHeight));
+        float height = MathF.Round(Math.Clamp(width * AdaptiveHeightPerWidth, AdaptiveMinHeight, AdaptiveMaxHeight), MidpointRounding.AwayFromZero);
         return new Vector2(width, MathF.Min(height, MathF.Floor(windowHeight * AdaptiveMaxShareOfHeight)));
     }
 
