@@ -14,9 +14,11 @@ public sealed class AdsWorld : IDisposable
     public const double Frame = 1.0 / 60.0;
 
     private readonly TemporaryFolder _folder;
+    private readonly bool _ownsFolder;
 
     public AdsWorld(AdsProfile profile = AdsProfile.Normal, bool mainThreadEvents = true, TemporaryFolder? folder = null, bool inRegulatedRegion = true)
     {
+        _ownsFolder = folder is null;
         _folder = folder ?? new TemporaryFolder();
         Sink = new MemorySink();
         var log = new Log(Sink);
@@ -94,5 +96,11 @@ public sealed class AdsWorld : IDisposable
         return loaded!;
     }
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        if (_ownsFolder)
+        {
+            _folder.Dispose();
+        }
+    }
 }
