@@ -15,13 +15,15 @@ internal sealed class BannerCard
         View = view;
         _box = ui.Panel(canvas, "Banner " + view.Position, UiPlace.Fill);
         _box.CornerRadius = 4f;
-        var tag = ui.Panel(_box, "Tag", UiPlace.TopLeft(4, 4, 64, 18), AdOverlayStyle.TagColor);
-        tag.CornerRadius = 3f;
+        var tag = ui.Panel(_box, "Tag", UiPlace.Left(8, 0, 68, 22), AdOverlayStyle.TagColor);
+        tag.CornerRadius = 4f;
         tag.Shadow = false;
         tag.BlocksPointer = false;
-        _tag = ui.Label(tag, "Tag text", UiPlace.Fill, "", AdOverlayStyle.TagText with { FontSize = 12f });
-        _advertiser = ui.Label(_box, "Advertiser", UiPlace.Stretch(76, 2, 8, 0), "", AdOverlayStyle.BannerAdvertiser);
-        _headline = ui.Label(_box, "Headline", UiPlace.Stretch(8, 22, 8, 2), "", AdOverlayStyle.BannerHeadline);
+        _tag = ui.Label(tag, "Tag text", UiPlace.Fill, "", AdOverlayStyle.TagText);
+        _advertiser = ui.Label(_box, "Advertiser", UiPlace.Stretch(86, 3, 8, 25), "", AdOverlayStyle.BannerAdvertiser);
+        _advertiser.Wrap = false;
+        _headline = ui.Label(_box, "Tagline", UiPlace.Stretch(86, 25, 8, 3), "", AdOverlayStyle.BannerHeadline);
+        _headline.Wrap = false;
         _box.SceneObject.SetActive(false);
     }
 
@@ -42,7 +44,7 @@ internal sealed class BannerCard
         _box.Color = creative.Background;
         _tag.Text = creative.Tag;
         _advertiser.Text = creative.Advertiser;
-        _headline.Text = creative.Headline;
+        _headline.Text = creative.Tagline;
     }
 
     public void Destroy() => _box.SceneObject.Destroy();

@@ -15,7 +15,8 @@ public sealed class ConsentDialog
 
     private const string Purposes =
         "Crosstown and its ad partners would like to use data from this device to show personalised ads and "
-        + "to measure how ads perform. Without consent you still get ads, but less tailored ones.";
+        + "to measure how ads perform. Without consent you still get ads, but less tailored ones. "
+        + "You can change your choice at any time in Privacy options.";
 
     private readonly Canvas _canvas;
 
@@ -25,12 +26,12 @@ public sealed class ConsentDialog
         _canvas = ui.Canvas(kind == ConsentFormKind.Consent ? "Consent Form" : "Privacy Options Form", AdOverlayStyle.ConsentSortOrder);
         var backdrop = ui.Image(_canvas, "Backdrop", UiPlace.Fill, AdOverlayStyle.Backdrop);
         backdrop.BlocksPointer = true;
-        var card = ui.Panel(backdrop, "Card", UiPlace.Center(0, 0, 800, 420));
+        var card = ui.Panel(backdrop, "Card", UiPlace.Center(0, 0, 800, 380));
         ui.Label(card, "Title", UiPlace.Stretch(24, 24, 24, 0), kind == ConsentFormKind.Consent ? ConsentTitle : PrivacyTitle, AdOverlayStyle.Title);
         ui.Label(card, "Purposes", UiPlace.Stretch(40, 84, 40, 0), Purposes, AdOverlayStyle.Body);
         if (kind == ConsentFormKind.PrivacyOptions)
         {
-            ui.Label(card, "Current", UiPlace.Stretch(40, 208, 40, 0), "Your choice now: " + Describe(current), AdOverlayStyle.Body with { Bold = true });
+            ui.Label(card, "Current", UiPlace.Stretch(40, 216, 40, 0), "Your choice now: " + Describe(current), AdOverlayStyle.Body with { Bold = true });
         }
 
         ConsentButton = ui.Button(card, "Consent", UiPlace.BottomLeft(24, -24, 232, 64), "Consent", () => answered(ConsentChoice.Consented), Key.Enter);

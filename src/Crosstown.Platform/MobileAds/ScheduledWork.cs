@@ -6,8 +6,6 @@ internal sealed class ScheduledWork
     private readonly List<(double Remaining, Action Action)> _waiting = new();
     private readonly List<Action> _due = new();
 
-    public int Count => _waiting.Count;
-
     public void Add(double seconds, Action action) => _waiting.Add((Math.Max(0, seconds), action));
 
     public void Tick(double realSeconds)

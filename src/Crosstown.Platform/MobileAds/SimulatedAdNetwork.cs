@@ -21,11 +21,11 @@ public sealed class SimulatedAdNetwork
 
     private static readonly AdCreative[] Advertisers =
     [
-        new("Harbour Pizza", "Hot slices to your door in 20 minutes.", Color.FromHex("#E0463C"), false),
-        new("Skyline Tyres", "Grip for every street in town.", Color.FromHex("#2E5E8C"), false),
-        new("Metro Gym", "Your first week is on us.", Color.FromHex("#3CB371"), false),
-        new("Riverside Cinema", "Tonight at eight: the city's biggest screen.", Color.FromHex("#6B4FA0"), false),
-        new("Corner Coffee", "Two for one before nine every morning.", Color.FromHex("#8C5A3C"), false),
+        new("Harbour Pizza", "Hot slices to your door in 20 minutes.", "Hot slices in 20 minutes", Color.FromHex("#E0463C"), false),
+        new("Skyline Tyres", "Grip for every street in town.", "Grip for every street", Color.FromHex("#2E5E8C"), false),
+        new("Metro Gym", "Your first week is on us.", "First week free", Color.FromHex("#3CB371"), false),
+        new("Riverside Cinema", "Tonight at eight: the city's biggest screen.", "Tonight at eight", Color.FromHex("#6B4FA0"), false),
+        new("Corner Coffee", "Two for one before nine every morning.", "Two for one before nine", Color.FromHex("#8C5A3C"), false),
     ];
 
     private readonly Random _random;
@@ -101,7 +101,7 @@ public sealed class SimulatedAdNetwork
 
     internal AdCreative CreativeFor(AdFormat format, string adUnitId) =>
         AdUnitIds.TestFormatOf(adUnitId) is not null
-            ? new AdCreative(AdCreative.TestLabel, $"This is a test {Describe(format)} from the Crosstown ad network.", Color.FromHex("#1E2430"), true)
+            ? new AdCreative(AdCreative.TestLabel, $"This is a test {Describe(format)} from the Crosstown ad network.", $"A test {Describe(format)}", Color.FromHex("#1E2430"), true)
             : Advertisers[_random.Next(Advertisers.Length)];
 
     internal ResponseInfo Response(double latencySeconds) =>
