@@ -7,6 +7,7 @@ using Crosstown.Game.Gameplay;
 using Crosstown.Game.Scenes;
 using Crosstown.Game.Screens;
 using Crosstown.Game.Startup;
+using Crosstown.Platform.MobileAds;
 
 namespace Crosstown.Game;
 
@@ -50,6 +51,7 @@ public static class CrosstownGame
             var engine = new GameEngine(log, preferences, setup.Input);
             GameStatics.Reset();
             var device = new GameDevice(new OncePerRunPermissions(setup.Permissions), setup.Links);
+            MobileAdsRuntime.Install(engine, new AdsSetup { Profile = options.AdsProfile, DataFolder = dataFolder });
             foreach (var scene in Scenes)
             {
                 engine.Scenes.Register(scene.Name, scene.BuildIndex, built => Checked(built, scene.Build(built, content, options, device)));
