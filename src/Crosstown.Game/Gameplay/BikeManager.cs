@@ -3,7 +3,6 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Sequences;
 using Crosstown.Game.Audio;
-using Crosstown.Game.Screens;
 using Crosstown.Platform.Vehicles;
 
 namespace Crosstown.Game.Gameplay;
@@ -37,7 +36,6 @@ public sealed class BikeManager : Component
 
         other.SceneObject.SetActive(false);
         SoundManager.instance?.PlaySfx(SFXname.checkpoint);
-        var ui = UIManager.Instance!;
-        ui.StartSequence(ui.ShowCompletePannel());
+        GameManager.Instance!.missionManager.activeMisson!.Complete();
     }
 }

@@ -85,27 +85,30 @@ public sealed class VehicleManager : Component
         }
     }
 
+    // Ending the mission stops its countdown and hides it; a mission that has ended already is not won again.
     private static void ReachDestination(SceneObject destination)
     {
+        if (!GameManager.Instance!.missionManager.activeMisson!.End())
+        {
+            return;
+        }
+
         var ui = UIManager.Instance!;
-        var missions = GameManager.Instance!.missionManager;
         SoundManager.instance?.PlaySfx(SFXname.checkpoint);
         ui.miniMap.SetActive(false);
         ui.completePannel.SetActive(true);
         destination.SetActive(false);
-        ui.timeRR.SetActive(false);
-
-        // An untimed mission has no countdown to stop.
-        var timer = missions.missions[missions.missionCount].GetComponent<Missions.Timer>();
-        if (timer is not null)
-        {
-            timer.Enabled = false;
-        }
     }
 
+    // The closing cut-scene ends the mission, so its countdown cannot fail it meanwhile.
     private static void StartCutScene(SceneObject trigger)
     {
         var game = GameManager.Instance!;
+        if (!game.missionManager.activeMisson!.End())
+        {
+            return;
+        }
+
         SceneParts.SetKinematic(game.activeVehicle!.SceneObject, true);
         trigger.SetActive(false);
         SoundManager.instance?.PlaySfx(SFXname.checkpoint);

@@ -77,6 +77,9 @@ public sealed class UIManager : Component
         StartSequence(ShowCompletePannel());
     }
 
+    /// <summary>A cut-scene is over: the play music again.</summary>
+    public void CutSceneEnd() => SoundManager.instance?.PlayBgMusic(1);
+
     /// <summary>The mission-complete screen; runs on the live screen manager whoever starts it.</summary>
     public IEnumerator ShowCompletePannel()
     {

@@ -342,7 +342,9 @@ public sealed class GameplayRig : IDisposable
 
     private MissionManager BuildMissions()
     {
-        var missions = Create("Missions").AddComponent<MissionManager>();
+        // Switched off: the phone and the mission start are not what the gameplay tests are about.
+        var missions = Create("Missions").AddComponent(new MissionManager { Enabled = false });
+        missions.strtPosition = Create("Start point", Character.Transform.Position).Transform;
         var mission = Create("Mission 0");
         var missionComponent = mission.AddComponent<Missions.Missions>();
         missionComponent.endCutScene = Create("Closing cut-scene");
