@@ -3,9 +3,11 @@ using Crosstown.Engine.Content;
 namespace Crosstown.Game.Content;
 
 /// <summary>Every content file's record, read and checked once at start-up, before any window opens.</summary>
-public sealed record GameContent(PlaceholderInfo Placeholder)
+public sealed record GameContent(PlaceholderInfo Placeholder, MissionsInfo Missions, CutscenesInfo Cutscenes)
 {
     public const string PlaceholderFile = "placeholder.json";
+    public const string MissionsFile = "missions.json";
+    public const string CutscenesFile = "cutscenes.json";
 
     /// <exception cref="ContentError">A file is missing or wrong.</exception>
     public static GameContent Load(string folder)
@@ -13,7 +15,10 @@ public sealed record GameContent(PlaceholderInfo Placeholder)
         ArgumentNullException.ThrowIfNull(folder);
         var placeholder = ContentFile.Read(folder, PlaceholderFile, GameJson.Default.PlaceholderInfo);
         Require(placeholder.Block.Colors.Count > 0, folder, PlaceholderFile, "$.block.colors", "needs at least one colour");
-        return new GameContent(placeholder);
+        var missions = ContentFile.Read(folder, MissionsFile, GameJson.Default.MissionsInfo);
+        var cutscenes = ContentFile.Read(folder, CutscenesFile, GameJson.Default.CutscenesInfo);
+        new MissionContentCheck(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder))).Verify(missions, cutscenes);
+        return new GameContent(placeholder, missions, cutscenes);
     }
 
     private static void Require(bool holds, string folder, string file, string path, string problem)

@@ -11,6 +11,9 @@ namespace Crosstown.Game.Content;
     RespectNullableAnnotations = true,
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
+    UseStringEnumConverter = true,
     Converters = [typeof(ColorJsonConverter), typeof(Vector3JsonConverter)])]
 [JsonSerializable(typeof(PlaceholderInfo))]
+[JsonSerializable(typeof(MissionsInfo))]
+[JsonSerializable(typeof(CutscenesInfo))]
 internal sealed partial class GameJson : JsonSerializerContext;

@@ -6,9 +6,9 @@ using Crosstown.Game.Audio;
 namespace Crosstown.Game.Missions;
 
 /// <summary>
-/// The on-foot strike, on the character: the key or the bound button hits the nearest enemy within
-/// <see cref="range"/>. The button shows only while one is that close, and goes with the character
-/// when the player gets into a vehicle.
+/// The on-foot strike, on the character: the bound button, or without one the key, hits the nearest
+/// enemy within <see cref="range"/>. The button shows only while one is that close (give it the key
+/// as its shortcut), and goes with the character when the player gets into a vehicle.
 /// </summary>
 public sealed class EnemyAttack : Component
 {
@@ -39,7 +39,7 @@ public sealed class EnemyAttack : Component
 
     protected override void OnFrame()
     {
-        if (Engine.Input.WasKeyPressed(key))
+        if (attackButton is null && Engine.Input.WasKeyPressed(key))
         {
             Attack();
         }
