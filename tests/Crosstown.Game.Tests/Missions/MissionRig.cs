@@ -22,15 +22,18 @@ public sealed class MissionRig : IDisposable
             manager.missions[0].SetActive(false);
             manager.activeMisson = null;
             var start = rig.Create("Free-roam start", rig.Character.Transform.Position).Transform;
-            Parts = MissionWiring.Wire(rig.Engine.Scenes.Active, Content, new MissionAnchors(rig.Game, rig.Ui, rig.Character, start));
+            Parts = MissionWiring.Wire(rig.Engine.Scenes.Active, Shipped, new MissionAnchors(rig.Game, rig.Ui, rig.Character, start));
             manager.Enabled = true;
         });
         beforeStart?.Invoke(this);
     }
 
-    public static GameContent Content { get; } = GameContent.Load(GameSetup.DefaultContentFolder);
+    private static readonly GameContent Shipped = GameContent.Load(GameSetup.DefaultContentFolder);
 
     public GameplayRig Rig { get; }
+
+    /// <summary>The shipped content the missions were built from.</summary>
+    public GameContent Content() => Shipped;
 
     public GameData Data { get; private set; } = null!;
 
