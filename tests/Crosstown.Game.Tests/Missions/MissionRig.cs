@@ -19,7 +19,7 @@ public sealed class MissionRig : IDisposable
             Data = rig.Create("Game record").AddComponent(new GameData { selectedModeType = mode, selectedLevel = level });
             // The rig's own stand-in mission makes way for the shipped ones.
             var manager = rig.Game.missionManager;
-            manager.missions[0].SetActive(false);
+            manager.missions[0].Destroy();
             manager.activeMisson = null;
             var start = rig.Create("Free-roam start", rig.Character.Transform.Position).Transform;
             Parts = MissionWiring.Wire(rig.Engine.Scenes.Active, Shipped, new MissionAnchors(rig.Game, rig.Ui, rig.Character, start));
