@@ -22,6 +22,7 @@ public static class CrosstownGame
     [
         new(BootSceneName, 0, (scene, _, options) => BootScene.Build(scene, options.StartScene)),
         new(PlaceholderScene.Name, 1, (scene, content, _) => PlaceholderScene.Build(scene, content.Placeholder)),
+        new(ControllerScene.Name, ControllerScene.BuildIndex, (scene, content, _) => ControllerScene.Build(scene, content)),
     ];
 
     /// <summary>The scenes a game may be started in: all but the first, which leads to one of them.</summary>

@@ -3,9 +3,10 @@ using Crosstown.Engine.Content;
 namespace Crosstown.Game.Content;
 
 /// <summary>Every content file's record, read and checked once at start-up, before any window opens.</summary>
-public sealed record GameContent(PlaceholderInfo Placeholder, MissionsInfo Missions, CutscenesInfo Cutscenes)
+public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City, MissionsInfo Missions, CutscenesInfo Cutscenes)
 {
     public const string PlaceholderFile = "placeholder.json";
+    public const string CityFile = "city.json";
     public const string MissionsFile = "missions.json";
     public const string CutscenesFile = "cutscenes.json";
 
@@ -15,10 +16,17 @@ public sealed record GameContent(PlaceholderInfo Placeholder, MissionsInfo Missi
         ArgumentNullException.ThrowIfNull(folder);
         var placeholder = ContentFile.Read(folder, PlaceholderFile, GameJson.Default.PlaceholderInfo);
         Require(placeholder.Block.Colors.Count > 0, folder, PlaceholderFile, "$.block.colors", "needs at least one colour");
+        var city = ContentFile.Read(folder, CityFile, GameJson.Default.CityInfo);
+        var problem = CityCheck.FirstProblem(city);
+        if (problem is { } found)
+        {
+            Require(false, folder, CityFile, found.Path, found.Problem);
+        }
+
         var missions = ContentFile.Read(folder, MissionsFile, GameJson.Default.MissionsInfo);
         var cutscenes = ContentFile.Read(folder, CutscenesFile, GameJson.Default.CutscenesInfo);
         new MissionContentCheck(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder))).Verify(missions, cutscenes);
-        return new GameContent(placeholder, missions, cutscenes);
+        return new GameContent(placeholder, city, missions, cutscenes);
     }
 
     private static void Require(bool holds, string folder, string file, string path, string problem)

@@ -14,6 +14,7 @@ namespace Crosstown.Game.Content;
     UseStringEnumConverter = true,
     Converters = [typeof(ColorJsonConverter), typeof(Vector3JsonConverter)])]
 [JsonSerializable(typeof(PlaceholderInfo))]
+[JsonSerializable(typeof(CityInfo))]
 [JsonSerializable(typeof(MissionsInfo))]
 [JsonSerializable(typeof(CutscenesInfo))]
 internal sealed partial class GameJson : JsonSerializerContext;

@@ -3,6 +3,7 @@ using Crosstown.Engine.Core;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Sequences;
 using Crosstown.Game.Audio;
+using Crosstown.Game.Screens;
 using Crosstown.Platform.Vehicles;
 
 namespace Crosstown.Game.Gameplay;
@@ -36,6 +37,7 @@ public sealed class BikeManager : Component
 
         other.SceneObject.SetActive(false);
         SoundManager.instance?.PlaySfx(SFXname.checkpoint);
-        GameManager.Instance!.missionManager.activeMisson!.Complete();
+        var ui = UIManager.Instance!;
+        ui.StartSequence(ui.ShowCompletePannel());
     }
 }

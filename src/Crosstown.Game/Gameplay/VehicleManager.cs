@@ -85,26 +85,18 @@ public sealed class VehicleManager : Component
         }
     }
 
-    // Ending the mission stops its countdown and hides it; a mission that has ended already is not won again.
     private static void ReachDestination(SceneObject destination)
     {
-        if (!GameManager.Instance!.missionManager.activeMisson!.End())
-        {
-            return;
-        }
-
-        var ui = UIManager.Instance!;
         SoundManager.instance?.PlaySfx(SFXname.checkpoint);
-        ui.miniMap.SetActive(false);
-        ui.completePannel.SetActive(true);
         destination.SetActive(false);
+        UIManager.Instance!.CompleteAtDestination();
     }
 
-    // The closing cut-scene ends the mission, so its countdown cannot fail it meanwhile.
+    // A mission that has ended already, say by its countdown, plays no closing cut-scene.
     private static void StartCutScene(SceneObject trigger)
     {
         var game = GameManager.Instance!;
-        if (!game.missionManager.activeMisson!.End())
+        if (UIManager.Instance!.MissionEnded)
         {
             return;
         }

@@ -60,7 +60,7 @@ public sealed partial class Missions
     /// <summary>An enemy was destroyed; the last one plays the closing cut-scene, whose end completes the mission.</summary>
     public void DecrementCutScene()
     {
-        if (enemyCount-- != 1 || !End())
+        if (enemyCount-- != 1 || IsEnded)
         {
             return;
         }

@@ -10,8 +10,7 @@ namespace Crosstown.Game.Missions;
 /// <summary>
 /// One mission, on its own scene object, switched on when the mission starts. It carries where the
 /// player starts, the goal shown on the minimap, the instruction, its enemies and checkpoints, its
-/// closing cut-scene and, when timed, a countdown. A mission ends once: the first completion or
-/// failure stops its countdown and every later one is ignored.
+/// closing cut-scene and, when timed, a countdown. The screens see that it ends once.
 /// </summary>
 public sealed partial class Missions : Component
 {
@@ -36,50 +35,15 @@ public sealed partial class Missions : Component
     public TextTypingAnimation text = null!;
 
     /// <summary>Completed or failed; nothing ends it again.</summary>
-    public bool IsEnded { get; private set; }
+    public bool IsEnded => UIManager.Instance!.MissionEnded;
 
     public void OnStartMission() => StartSequence(OnStart());
 
-    /// <summary>Ends the mission as won: its countdown stops and the complete screen follows.</summary>
-    public void Complete()
-    {
-        if (End())
-        {
-            var ui = UIManager.Instance!;
-            ui.StartSequence(ui.ShowCompletePannel());
-        }
-    }
+    /// <summary>Ends the mission as won: the complete screen follows, unless it has ended already.</summary>
+    public void Complete() => UIManager.Instance!.Complete();
 
-    /// <summary>Ends the mission as lost: its countdown stops and the fail screen follows.</summary>
-    public void Fail()
-    {
-        if (End())
-        {
-            var ui = UIManager.Instance!;
-            ui.StartSequence(ui.ShowFailPannel());
-        }
-    }
-
-    /// <summary>
-    /// Marks the mission over and stops its countdown, for ends that bring their own screen (a
-    /// destination reached, a closing cut-scene); false when it had ended already.
-    /// </summary>
-    public bool End()
-    {
-        if (IsEnded)
-        {
-            return false;
-        }
-
-        IsEnded = true;
-        if (SceneObject.GetComponent<Timer>() is { } countdown)
-        {
-            countdown.Enabled = false;
-        }
-
-        UIManager.Instance!.timeRR.SetActive(false);
-        return true;
-    }
+    /// <summary>Ends the mission as lost: the fail screen follows, unless it has ended already.</summary>
+    public void Fail() => UIManager.Instance!.Fail();
 
     protected override void OnFirstFrame()
     {

@@ -19,7 +19,7 @@ public sealed class HostLauncherTests : IDisposable
 
         Assert.Equal(ExitCodes.BadOptions, exitCode);
         var message = Assert.Single(Lines(error));
-        Assert.Equal("unknown start scene 'Nowhere'; known scenes: MainMenu", message);
+        Assert.Equal("unknown start scene 'Nowhere'; known scenes: MainMenu, Controller", message);
     }
 
     [Fact]

@@ -188,8 +188,8 @@ public sealed class ObjectiveTests
         missions.Rig.DriveCar(car);
 
         car.Transform.Position = missions.Content().Missions.Missions[5].CutSceneVolume!.Value;
-        missions.Rig.FramesUntil(() => missions.Mission(5).IsEnded);
-        Assert.True(missions.Mission(5).endCutScene!.ActiveSelf);
+        missions.Rig.FramesUntil(() => missions.Mission(5).endCutScene!.ActiveSelf);
+        Assert.False(missions.Rig.Ui.timeRR.ActiveSelf);
         Assert.True(GameplayRig.IsKinematic(car));
 
         missions.Seconds(12);

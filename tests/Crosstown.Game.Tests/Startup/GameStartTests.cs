@@ -27,7 +27,7 @@ public sealed class GameStartTests : IDisposable
 
         var error = Assert.Throws<UnknownSceneError>(() => HeadlessGame.Boot(new GameOptions { StartScene = "Moon" }, dataFolder));
 
-        Assert.Equal("unknown start scene 'Moon'; known scenes: MainMenu", error.Message);
+        Assert.Equal("unknown start scene 'Moon'; known scenes: MainMenu, Controller", error.Message);
         Assert.False(Directory.Exists(dataFolder));
     }
 
