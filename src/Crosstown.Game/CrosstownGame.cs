@@ -1,4 +1,5 @@
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Input;
 using Crosstown.Engine.Logging;
 using Crosstown.Engine.Scenes;
 using Crosstown.Engine.Storage;
@@ -46,7 +47,8 @@ public static class CrosstownGame
         {
             var log = new Log([.. setup.LogSinks, logFile]);
             var preferences = new PreferenceStore(Path.Combine(dataFolder, DataFolder.PreferenceFileName), log);
-            var engine = new GameEngine(log, preferences, setup.Input);
+            var autopilot = options.Autoplay is { } mission ? new Autopilot.Autopilot(mission) : null;
+            var engine = new GameEngine(log, preferences, (IInputSource?)autopilot ?? setup.Input);
             GameStatics.Reset();
             foreach (var scene in Scenes)
             {
@@ -54,7 +56,7 @@ public static class CrosstownGame
             }
 
             engine.Scenes.LoadScene(0);
-            return new GameSession(engine, log, logFile, dataFolder, content);
+            return new GameSession(engine, log, logFile, dataFolder, content) { Autopilot = autopilot };
         }
         catch
         {

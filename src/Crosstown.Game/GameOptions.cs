@@ -7,4 +7,7 @@ public sealed record GameOptions
 
     /// <summary>The scene the first scene leads to.</summary>
     public string StartScene { get; init; } = DefaultStartScene;
+
+    /// <summary>A mission for the autopilot to play in mode openworld; null for a player at the controls.</summary>
+    public int? Autoplay { get; init; }
 }

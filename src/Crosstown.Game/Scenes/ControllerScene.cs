@@ -41,8 +41,9 @@ public static partial class ControllerScene
         WireControls(scene, game, player, hud);
         yield return 0.9f;
         WireStreetProps(built, player, city.Props);
-        WireInGameScreens(scene, game, ui, hud);
-        WireMissions(scene, content, game, ui, player, city.Start);
+        var screens = WireInGameScreens(scene, game, ui, hud);
+        var missions = WireMissions(scene, content, game, ui, player, city.Start);
+        WireAutopilotHandles(scene, screens, missions, cars);
         yield return 1f;
     }
 }
