@@ -111,9 +111,11 @@ public sealed class TimelineManager : Component
             return;
         }
 
-        player.Time = player.Duration;
+        // Minimap and full speed first: the jump to the end runs the end bindings, and a closing
+        // cut-scene's complete screen must be able to hide the minimap again.
         UIManager.Instance?.miniMap.SetActive(true);
         Clock.TimeScale = 1;
+        player.Time = player.Duration;
     }
 
     public double GetCurrentTime() => playableDirector?.Time ?? 0;

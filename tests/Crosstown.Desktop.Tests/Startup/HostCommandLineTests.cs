@@ -20,6 +20,8 @@ public sealed class HostCommandLineTests
         Assert.False(options.Fullscreen);
         Assert.Equal(60, options.MaxFps);
         Assert.Equal(4, options.Msaa);
+        Assert.Null(options.Autoplay);
+        Assert.Equal(1.0, options.Speed);
     }
 
     [Fact]
@@ -29,6 +31,7 @@ public sealed class HostCommandLineTests
         [
             "--data-dir", "/tmp/somewhere", "--width", "800", "--height", "600", "--fullscreen",
             "--frames", "30", "--screenshot", "shot.png", "--start-scene", "Controller", "--max-fps", "0", "--msaa", "0",
+            "--autoplay", "7", "--speed", "2.5",
         ]);
 
         Assert.Null(error);
@@ -44,6 +47,8 @@ public sealed class HostCommandLineTests
                 StartScene = "Controller",
                 MaxFps = 0,
                 Msaa = 0,
+                Autoplay = 7,
+                Speed = 2.5,
             },
             options);
     }
@@ -63,6 +68,11 @@ public sealed class HostCommandLineTests
     [InlineData("--colour blue", "--colour")]
     [InlineData("--max-fps -1", "--max-fps must be 0 (no cap) or a positive number of frames a second, not -1")]
     [InlineData("--msaa 2", "--msaa must be 0 or 4, not 2")]
+    [InlineData("--autoplay 8", "--autoplay must be a mission from 0 to 7, not 8")]
+    [InlineData("--autoplay -1", "--autoplay must be a mission from 0 to 7, not -1")]
+    [InlineData("--speed 0", "--speed must be above 0 and at most 100, not 0")]
+    [InlineData("--speed -2", "--speed must be above 0 and at most 100, not -2")]
+    [InlineData("--speed 101", "--speed must be above 0 and at most 100, not 101")]
     public void ABadValueIsRejectedWithAMessageNamingIt(string commandLine, string expected)
     {
         var (options, error) = new HostCommandLine(NeverRun).Parse(commandLine.Split(' '));

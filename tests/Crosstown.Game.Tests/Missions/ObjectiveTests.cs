@@ -177,6 +177,7 @@ public sealed class ObjectiveTests
         Assert.True(missions.Rig.Game.timeLineManager.isComplete);
         missions.Frames(6);
         Assert.True(new MissionRigView(missions).Complete);
+        Assert.False(missions.Rig.Ui.miniMap.ActiveSelf);
     }
 
     [Fact]
