@@ -1,4 +1,5 @@
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Input;
 using Crosstown.Engine.Logging;
 using Crosstown.Engine.Scenes;
 using Crosstown.Engine.Storage;
@@ -24,7 +25,7 @@ public static class CrosstownGame
     [
         new(BootSceneName, 0, (scene, content, options, device) => BootScene.Build(scene, content.Frontend, options.StartScene, device)),
         new(MainMenuScene.Name, MainMenuScene.BuildIndex, (scene, content, _, device) => MainMenuScene.Build(scene, content.Frontend, device)),
-        new(ControllerScene.Name, ControllerScene.BuildIndex, (scene, content, _, _) => ControllerScene.Build(scene, content.City)),
+        new(ControllerScene.Name, ControllerScene.BuildIndex, (scene, content, _, _) => ControllerScene.Build(scene, content)),
     ];
 
     /// <summary>The scenes a game may be started in: all but the first, which leads to one of them.</summary>
@@ -48,7 +49,8 @@ public static class CrosstownGame
         {
             var log = new Log([.. setup.LogSinks, logFile]);
             var preferences = new PreferenceStore(Path.Combine(dataFolder, DataFolder.PreferenceFileName), log);
-            var engine = new GameEngine(log, preferences, setup.Input);
+            var autopilot = options.Autoplay is { } mission ? new Autopilot.Autopilot(mission) : null;
+            var engine = new GameEngine(log, preferences, (IInputSource?)autopilot ?? setup.Input);
             GameStatics.Reset();
             var device = new GameDevice(new OncePerRunPermissions(setup.Permissions), setup.Links);
             MobileAdsRuntime.Install(engine, new AdsSetup { Profile = options.AdsProfile, DataFolder = dataFolder });
@@ -58,7 +60,7 @@ public static class CrosstownGame
             }
 
             engine.Scenes.LoadScene(0);
-            return new GameSession(engine, log, logFile, dataFolder, content);
+            return new GameSession(engine, log, logFile, dataFolder, content) { Autopilot = autopilot };
         }
         catch
         {

@@ -15,4 +15,6 @@ public sealed record GameOptions
 
     /// <summary>The device memory to report in megabytes; null for the machine's.</summary>
     public int? DeviceRamMb { get; init; }
+    /// <summary>A mission for the autopilot to play in mode openworld; null for a player at the controls.</summary>
+    public int? Autoplay { get; init; }
 }

@@ -80,6 +80,19 @@ public sealed class HostCommandLine
         HelpName = "N",
     };
 
+    private readonly Option<int?> _autoplay = new("--autoplay")
+    {
+        Description = "Let the autopilot play mission N in mode openworld, then exit: 0 once it is complete, 1 if not",
+        HelpName = "N",
+    };
+
+    private readonly Option<double> _speed = new("--speed")
+    {
+        Description = "Run the game's clocks K times faster than the wall clock",
+        HelpName = "K",
+        DefaultValueFactory = _ => HostOptions.DefaultSpeed,
+    };
+
     private readonly RootCommand _command = new("Crosstown: a city to drive, walk and play missions in");
 
     public HostCommandLine(Func<HostOptions, TextWriter, int> run)
@@ -95,6 +108,8 @@ public sealed class HostCommandLine
         _msaa.Validators.Add(RequireMsaa);
         _adsProfile.Validators.Add(RequireAdsProfile);
         _deviceRamMb.Validators.Add(result => RequirePositive(result, "--device-ram-mb", "megabytes"));
+        _autoplay.Validators.Add(RequireMission);
+        _speed.Validators.Add(RequireSpeed);
 
         _command.Add(_dataDirectory);
         _command.Add(_width);
@@ -107,6 +122,8 @@ public sealed class HostCommandLine
         _command.Add(_msaa);
         _command.Add(_adsProfile);
         _command.Add(_deviceRamMb);
+        _command.Add(_autoplay);
+        _command.Add(_speed);
         _command.SetAction(parsed => run(ToOptions(parsed), parsed.InvocationConfiguration.Error));
 
         // The library would print the version of whatever process hosts us (a test runner, say).
@@ -190,6 +207,24 @@ public sealed class HostCommandLine
         }
     }
 
+    private static void RequireMission(OptionResult result)
+    {
+        if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var value) && value is < 0 or > Game.Screens.UIManager.MaxLevel)
+        {
+            result.AddError($"--autoplay must be a mission from 0 to {Game.Screens.UIManager.MaxLevel}, not {value}");
+        }
+    }
+
+    private static void RequireSpeed(OptionResult result)
+    {
+        if (result.Tokens.Count > 0
+            && double.TryParse(result.Tokens[0].Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value)
+            && !(value > 0 && value <= HostOptions.MaximumSpeed))
+        {
+            result.AddError($"--speed must be above 0 and at most {HostOptions.MaximumSpeed:0}, not {result.Tokens[0].Value}");
+        }
+    }
+
     // Beyond what a screen can be, the window library crashes or asks for gigabytes of frame buffer.
     private static void RequireWithin(OptionResult result, string name, int minimum, int maximum)
     {
@@ -226,5 +261,7 @@ public sealed class HostCommandLine
         Msaa = parsed.GetValue(_msaa),
         AdsProfile = AdsProfileNames.TryParse(parsed.GetValue(_adsProfile), out var profile) ? profile : AdsProfile.Normal,
         DeviceRamMb = parsed.GetValue(_deviceRamMb),
+        Autoplay = parsed.GetValue(_autoplay),
+        Speed = parsed.GetValue(_speed),
     };
 }

@@ -9,6 +9,8 @@ public sealed record HostOptions
     public const int DefaultHeight = 720;
     public const int DefaultMaxFps = 60;
     public const int DefaultMsaa = 4;
+    public const double DefaultSpeed = 1.0;
+    public const double MaximumSpeed = 100.0;
 
     // From the smallest window worth playing in up to an 8K screen.
     public const int MinimumWidth = 320;
@@ -41,4 +43,9 @@ public sealed record HostOptions
 
     /// <summary>Device memory to report in megabytes; null for the machine's.</summary>
     public int? DeviceRamMb { get; init; }
+    /// <summary>A mission (0 to 7) for the autopilot to play in mode openworld; null for a player.</summary>
+    public int? Autoplay { get; init; }
+
+    /// <summary>How many times faster than the wall clock the game's clocks run.</summary>
+    public double Speed { get; init; } = DefaultSpeed;
 }

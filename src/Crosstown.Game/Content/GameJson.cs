@@ -11,7 +11,10 @@ namespace Crosstown.Game.Content;
     RespectNullableAnnotations = true,
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
+    UseStringEnumConverter = true,
     Converters = [typeof(ColorJsonConverter), typeof(Vector3JsonConverter)])]
 [JsonSerializable(typeof(FrontendInfo))]
 [JsonSerializable(typeof(CityInfo))]
+[JsonSerializable(typeof(MissionsInfo))]
+[JsonSerializable(typeof(CutscenesInfo))]
 internal sealed partial class GameJson : JsonSerializerContext;

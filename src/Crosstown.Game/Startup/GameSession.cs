@@ -30,6 +30,9 @@ public sealed class GameSession : IDisposable
 
     public GameContent Content { get; }
 
+    /// <summary>The autopilot playing instead of the player, when one was asked for.</summary>
+    public Autopilot.Autopilot? Autopilot { get; init; }
+
     /// <summary>Closes the log file; the host shuts the engine down first.</summary>
     public void Dispose() => _logFile.Dispose();
 }
