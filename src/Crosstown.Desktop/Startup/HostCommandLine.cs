@@ -66,6 +66,22 @@ public sealed class HostCommandLine
         DefaultValueFactory = _ => HostOptions.DefaultMsaa,
     };
 
+    private readonly Option<string?> _remoteConfig = new("--remote-config")
+    {
+        Description = "Read Remote Config's template from this file or http(s) address",
+        HelpName = "FILE|URL",
+    };
+
+    private readonly Option<bool> _firebaseMissing = new("--firebase-missing")
+    {
+        Description = "Play a device without the services Firebase needs",
+    };
+
+    private readonly Option<bool> _debugAds = new("--debug-ads")
+    {
+        Description = "Log the ad, remote-config and analytics lines",
+    };
+
     private readonly RootCommand _command = new("Crosstown: a city to drive, walk and play missions in");
 
     public HostCommandLine(Func<HostOptions, TextWriter, int> run)
@@ -79,6 +95,7 @@ public sealed class HostCommandLine
         _startScene.Validators.Add(result => RequireText(result, "--start-scene"));
         _maxFps.Validators.Add(RequireCap);
         _msaa.Validators.Add(RequireMsaa);
+        _remoteConfig.Validators.Add(RequireTemplateSource);
 
         _command.Add(_dataDirectory);
         _command.Add(_width);
@@ -89,6 +106,9 @@ public sealed class HostCommandLine
         _command.Add(_startScene);
         _command.Add(_maxFps);
         _command.Add(_msaa);
+        _command.Add(_remoteConfig);
+        _command.Add(_firebaseMissing);
+        _command.Add(_debugAds);
         _command.SetAction(parsed => run(ToOptions(parsed), parsed.InvocationConfiguration.Error));
 
         // The library would print the version of whatever process hosts us (a test runner, say).
@@ -179,6 +199,14 @@ public sealed class HostCommandLine
         }
     }
 
+    private static void RequireTemplateSource(OptionResult result)
+    {
+        if (result.Tokens.Count > 0 && Platform.Firebase.RemoteTemplateSources.Problem(result.Tokens[0].Value) is { } problem)
+        {
+            result.AddError($"--remote-config {problem}");
+        }
+    }
+
     private static void RequireText(OptionResult result, string name)
     {
         if (result.Tokens.Count > 0 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
@@ -198,5 +226,8 @@ public sealed class HostCommandLine
         StartScene = parsed.GetValue(_startScene)!,
         MaxFps = parsed.GetValue(_maxFps),
         Msaa = parsed.GetValue(_msaa),
+        RemoteConfig = parsed.GetValue(_remoteConfig),
+        FirebaseMissing = parsed.GetValue(_firebaseMissing),
+        DebugAds = parsed.GetValue(_debugAds),
     };
 }

@@ -34,4 +34,11 @@ public sealed record HostOptions
 
     /// <summary>Samples per pixel for smoothing edges: 4, or 0 for none.</summary>
     public int Msaa { get; init; } = DefaultMsaa;
+
+    /// <summary>Remote Config's template: a file or an http(s) address; null for the shipped one.</summary>
+    public string? RemoteConfig { get; init; }
+
+    public bool FirebaseMissing { get; init; }
+
+    public bool DebugAds { get; init; }
 }

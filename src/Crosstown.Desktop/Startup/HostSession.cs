@@ -34,7 +34,13 @@ public sealed class HostSession : IDisposable
             DataFolder = options.DataDirectory,
             LogSinks = [new StandardErrorSink()],
             Input = new RaylibInputSource(),
-            Options = new GameOptions { StartScene = options.StartScene },
+            Options = new GameOptions
+            {
+                StartScene = options.StartScene,
+                RemoteConfig = options.RemoteConfig,
+                FirebaseMissing = options.FirebaseMissing,
+                DebugAds = options.DebugAds,
+            },
         });
         return new HostSession(options, game);
     }

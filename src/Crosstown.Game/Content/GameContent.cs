@@ -3,10 +3,11 @@ using Crosstown.Engine.Content;
 namespace Crosstown.Game.Content;
 
 /// <summary>Every content file's record, read and checked once at start-up, before any window opens.</summary>
-public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City)
+public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City, RemoteSwitchesInfo RemoteSwitches)
 {
     public const string PlaceholderFile = "placeholder.json";
     public const string CityFile = "city.json";
+    public const string RemoteSwitchesFile = "remote-switches.json";
 
     /// <exception cref="ContentError">A file is missing or wrong.</exception>
     public static GameContent Load(string folder)
@@ -21,7 +22,13 @@ public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City)
             Require(false, folder, CityFile, found.Path, found.Problem);
         }
 
-        return new GameContent(placeholder, city);
+        var switches = ContentFile.Read(folder, RemoteSwitchesFile, GameJson.Default.RemoteSwitchesInfo);
+        if (RemoteSwitchCheck.FirstProblem(switches) is { } wrong)
+        {
+            Require(false, folder, RemoteSwitchesFile, wrong.Path, wrong.Problem);
+        }
+
+        return new GameContent(placeholder, city, switches);
     }
 
     private static void Require(bool holds, string folder, string file, string path, string problem)

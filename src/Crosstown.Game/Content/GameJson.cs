@@ -14,4 +14,5 @@ namespace Crosstown.Game.Content;
     Converters = [typeof(ColorJsonConverter), typeof(Vector3JsonConverter)])]
 [JsonSerializable(typeof(PlaceholderInfo))]
 [JsonSerializable(typeof(CityInfo))]
+[JsonSerializable(typeof(RemoteSwitchesInfo))]
 internal sealed partial class GameJson : JsonSerializerContext;
