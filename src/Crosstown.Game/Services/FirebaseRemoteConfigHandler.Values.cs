@@ -9,6 +9,7 @@ namespace Crosstown.Game.Services;
 public sealed partial class FirebaseRemoteConfigHandler
 {
     private readonly List<string> _keysAwaitingFetch = new();
+    private readonly HashSet<(string Key, string Text)> _unreadableTold = new();
     private bool _keyFetchRunning;
 
     /// <summary>
@@ -84,7 +85,12 @@ public sealed partial class FirebaseRemoteConfigHandler
         }
         catch (FormatException ex)
         {
-            Engine.Log.Warning($"Remote value for key {LogText.Quote(entry.key)} is not a {entry.valueType}, so it reads as off: {ex.Message}");
+            // Both read-back passes of one fetch meet the same value; it is told once.
+            if (_unreadableTold.Add((entry.key, stored.StringValue)))
+            {
+                Engine.Log.Warning($"Remote value for key {LogText.Quote(entry.key)} is not a {entry.valueType}, so it reads as off: {ex.Message}");
+            }
+
             return entry.valueType == remoteData.Type.Bool ? "False" : "0";
         }
     }
