@@ -23,6 +23,7 @@ public static class ServiceObjects
             Permissions = services.Permissions,
         });
         scene.CreateObject("Firebase Initializer").AddComponent(new FireBaseInitializer { Firebase = services.Firebase });
+        ReviewPrompt.Build(scene);
     }
 
     /// <summary>A fresh table with the scene values; each start gets its own copy to overwrite.</summary>
