@@ -6,7 +6,7 @@ using Crosstown.Engine.Storage;
 using Crosstown.Game.Content;
 using Crosstown.Game.Gameplay;
 using Crosstown.Game.Scenes;
-using Crosstown.Game.Screens;
+using Crosstown.Game.Services;
 using Crosstown.Game.Startup;
 using Crosstown.Platform.MobileAds;
 
@@ -23,8 +23,8 @@ public static class CrosstownGame
     /// <summary>Every scene, the first one first.</summary>
     public static IReadOnlyList<GameScene> Scenes { get; } =
     [
-        new(BootSceneName, 0, (scene, content, options, device) => BootScene.Build(scene, content.Frontend, options.StartScene, device)),
-        new(MainMenuScene.Name, MainMenuScene.BuildIndex, (scene, content, _, device) => MainMenuScene.Build(scene, content.Frontend, device)),
+        new(BootSceneName, 0, (scene, content, options, services) => BootScene.Build(scene, content, options, services)),
+        new(MainMenuScene.Name, MainMenuScene.BuildIndex, (scene, content, _, services) => MainMenuScene.Build(scene, content.Frontend, services)),
         new(ControllerScene.Name, ControllerScene.BuildIndex, (scene, content, _, _) => ControllerScene.Build(scene, content)),
     ];
 
@@ -42,7 +42,8 @@ public static class CrosstownGame
             throw new UnknownSceneError(options.StartScene, StartScenes);
         }
 
-        var content = GameContent.Load(setup.ContentFolder ?? GameSetup.DefaultContentFolder);
+        var contentFolder = setup.ContentFolder ?? GameSetup.DefaultContentFolder;
+        var content = GameContent.Load(contentFolder);
         var dataFolder = DataFolderCheck.Prepare(setup.DataFolder);
         var logFile = new FileSink(Path.Combine(dataFolder, GameSession.LogFileName), GameSession.LogFileMaxBytes);
         try
@@ -52,15 +53,15 @@ public static class CrosstownGame
             var autopilot = options.Autoplay is { } mission ? new Autopilot.Autopilot(mission) : null;
             var engine = new GameEngine(log, preferences, (IInputSource?)autopilot ?? setup.Input);
             GameStatics.Reset();
-            var device = new GameDevice(new OncePerRunPermissions(setup.Permissions), setup.Links);
+            var services = PlatformServices.Create(engine, options, dataFolder, contentFolder, setup.Permissions, setup.Links);
             MobileAdsRuntime.Install(engine, new AdsSetup { Profile = options.AdsProfile, DataFolder = dataFolder });
             foreach (var scene in Scenes)
             {
-                engine.Scenes.Register(scene.Name, scene.BuildIndex, built => Checked(built, scene.Build(built, content, options, device)));
+                engine.Scenes.Register(scene.Name, scene.BuildIndex, built => Checked(built, scene.Build(built, content, options, services)));
             }
 
             engine.Scenes.LoadScene(0);
-            return new GameSession(engine, log, logFile, dataFolder, content) { Autopilot = autopilot };
+            return new GameSession(engine, log, logFile, dataFolder, content, services) { Autopilot = autopilot };
         }
         catch
         {

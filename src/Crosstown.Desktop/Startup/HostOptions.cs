@@ -48,4 +48,10 @@ public sealed record HostOptions
 
     /// <summary>How many times faster than the wall clock the game's clocks run.</summary>
     public double Speed { get; init; } = DefaultSpeed;
+    /// <summary>Remote Config's template: a file or an http(s) address; null for the shipped one.</summary>
+    public string? RemoteConfig { get; init; }
+
+    public bool FirebaseMissing { get; init; }
+
+    public bool DebugAds { get; init; }
 }

@@ -41,6 +41,9 @@ public sealed class HostSession : IDisposable
                 Autoplay = options.Autoplay,
                 AdsProfile = options.AdsProfile,
                 DeviceRamMb = options.DeviceRamMb,
+                RemoteConfig = options.RemoteConfig,
+                FirebaseMissing = options.FirebaseMissing,
+                DebugAds = options.DebugAds,
             },
         });
         return new HostSession(options, game);

@@ -6,7 +6,6 @@ using Crosstown.Game.Content;
 using Crosstown.Game.Gameplay;
 using Crosstown.Game.Screens;
 using Crosstown.Game.Services;
-using Crosstown.Game.Startup;
 
 namespace Crosstown.Game.Scenes;
 
@@ -18,24 +17,26 @@ public static class BootScene
 {
     public const int PluginSortOrder = 100;
 
-    /// <param name="startScene">The scene the command line asked for; the content's splash target when it is the default.</param>
-    public static IEnumerable<float> Build(Scene scene, FrontendInfo frontend, string startScene, GameDevice device)
+    /// <param name="options">Its start scene replaces the content's splash target unless it is the default.</param>
+    public static IEnumerable<float> Build(Scene scene, GameContent content, GameOptions options, PlatformServices services)
     {
-        ArgumentNullException.ThrowIfNull(frontend);
-        ArgumentNullException.ThrowIfNull(device);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(services);
         scene.CreateObject("Game Data").AddComponent(new GameData());
         SoundSetup.Build(scene);
-        scene.CreateObject("Remote Config").AddComponent(new FirebaseRemoteConfigHandler());
-        scene.CreateObject("Ads Controller").AddComponent(new AdsController());
-        WirePlugins(scene, device);
+        scene.CreateObject("Ads Controller").AddComponent(new AdsController { DebugMode = options.DebugAds });
+        ServiceObjects.Build(scene, content.RemoteSwitches, services);
+        WirePlugins(scene, services);
         yield return 0.5f;
 
-        string next = startScene == GameOptions.DefaultStartScene ? frontend.Splash.NextSceneName : startScene;
+        var frontend = content.Frontend;
+        string next = options.StartScene == GameOptions.DefaultStartScene ? frontend.Splash.NextSceneName : options.StartScene;
         SplashScreen.Wire(scene, frontend, next);
         yield return 1f;
     }
 
-    private static void WirePlugins(Scene scene, GameDevice device)
+    private static void WirePlugins(Scene scene, PlatformServices services)
     {
         var host = scene.CreateObject("Plugin Manager");
         var ui = new UiBuilder(scene);
@@ -43,6 +44,6 @@ public static class BootScene
         canvas.Transform.SetParent(host.Transform, keepWorld: false);
         AlertScreen.Wire(ui, canvas);
         PluginManager.KeepPluginCanvasOnTop(host);
-        host.AddComponent(new PluginManager(device.Permissions));
+        host.AddComponent(new PluginManager(services.Permissions));
     }
 }

@@ -5,7 +5,7 @@ using Crosstown.Engine.Scenes;
 using Crosstown.Game.Ads;
 using Crosstown.Game.Content;
 using Crosstown.Game.Screens;
-using Crosstown.Game.Startup;
+using Crosstown.Game.Services;
 using Crosstown.Platform.Rewards;
 
 namespace Crosstown.Game.Scenes;
@@ -19,17 +19,17 @@ public static class MainMenuScene
     public const string Name = "MainMenu";
     public const int BuildIndex = 1;
 
-    public static IEnumerable<float> Build(Scene scene, FrontendInfo frontend, GameDevice device)
+    public static IEnumerable<float> Build(Scene scene, FrontendInfo frontend, PlatformServices services)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(frontend);
-        ArgumentNullException.ThrowIfNull(device);
+        ArgumentNullException.ThrowIfNull(services);
         scene.CreateObject("Ads Calling").AddComponent(new AdsCalling());
         WireBackdrop(scene, frontend.Backdrop);
         yield return 0.3f;
 
         var root = scene.CreateObject("Main Menu");
-        var menu = root.AddComponent(new MainMenuManager(device.Links));
+        var menu = root.AddComponent(new MainMenuManager(services.Links));
         var modes = root.AddComponent(new ModeSelection());
         var profile = root.AddComponent(new ProfileSelection());
         var store = scene.Engine.Preferences;

@@ -20,8 +20,8 @@ public sealed record GameSetup
 
     public GameOptions Options { get; init; } = new();
 
-    /// <summary>The device's runtime permissions; each is asked at most once per run.</summary>
-    public IRuntimePermissions Permissions { get; init; } = new GrantedPermissions();
+    /// <summary>The device's permissions; null for the dialog that asks the player and keeps the answers.</summary>
+    public IRuntimePermissions? Permissions { get; init; }
 
     /// <summary>Opens the menu's web links.</summary>
     public ILinkOpener Links { get; init; } = new DesktopLinkOpener();

@@ -23,11 +23,15 @@ public sealed class MenuRig : IDisposable
 
     public ProfileSelection Profile => Game.Find<ProfileSelection>();
 
-    public IReadOnlyList<AdRequest> AdRequests => AdsController.Instance!.Requests;
+    /// <summary>The ad requests since the switches were last set; the shipped switches ask for banners on the way in.</summary>
+    public IReadOnlyList<AdRequest> AdRequests => [.. AdsController.Instance!.Requests.Skip(_requestsBefore)];
+
+    private int _requestsBefore;
 
     /// <summary>Turns remote switches on by position (the rest off), as a fetch would leave them.</summary>
     public void SwitchOn(params int[] on)
     {
+        _requestsBefore = AdsController.Instance!.Requests.Count;
         var table = FirebaseRemoteConfigHandler.Instance!;
         table.RemoteData = [.. Enumerable.Range(0, 12).Select(i => new remoteData { key = $"switch {i}", value = on.Contains(i) ? "True" : "False" })];
     }
