@@ -61,6 +61,12 @@ public sealed partial class Autopilot : IInputSource
     private void Decide()
     {
         ChooseLevel();
+        _frames++;
+        if (GameData.Instance is not { } data || AnswerOverlay(data.Engine))
+        {
+            return;
+        }
+
         var game = GameManager.Instance;
         var ui = UIManager.Instance;
         var handles = AutopilotHandles.Instance;
@@ -71,7 +77,6 @@ public sealed partial class Autopilot : IInputSource
 
         var clock = game.Engine.Clock;
         _startTime ??= clock.Time;
-        _frames++;
         if (Finished(ui, clock.Time - _startTime.Value))
         {
             return;

@@ -26,6 +26,19 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void OnAFirstStartTheAutopilotAllowsNotificationsAsAPlayerWouldAndPlaysOn()
+    {
+        using var game = HeadlessGame.Boot(new GameOptions { StartScene = ControllerScene.Name, Autoplay = 0 }, askPermissions: true);
+
+        var outcome = PlayOut(game);
+
+        Assert.True(outcome.Completed, outcome.Report);
+        var permissions = (Crosstown.Platform.Device.PermissionDialog)game.Session.Services.Permissions;
+        Assert.Equal(1, permissions.DialogsShown);
+        Assert.True(permissions.IsGranted(Crosstown.Platform.Device.PermissionDialog.NotificationPermission));
+    }
+
+    [Fact]
     public void AFailPanelEndsTheRunWithItsReason()
     {
         using var game = Autoplay(1);
