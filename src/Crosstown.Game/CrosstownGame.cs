@@ -6,6 +6,7 @@ using Crosstown.Game.Content;
 using Crosstown.Game.Gameplay;
 using Crosstown.Game.Scenes;
 using Crosstown.Game.Startup;
+using Crosstown.Platform.MobileAds;
 
 namespace Crosstown.Game;
 
@@ -48,6 +49,7 @@ public static class CrosstownGame
             var preferences = new PreferenceStore(Path.Combine(dataFolder, DataFolder.PreferenceFileName), log);
             var engine = new GameEngine(log, preferences, setup.Input);
             GameStatics.Reset();
+            MobileAdsRuntime.Install(engine, new AdsSetup { Profile = options.AdsProfile, DataFolder = dataFolder });
             foreach (var scene in Scenes)
             {
                 engine.Scenes.Register(scene.Name, scene.BuildIndex, built => Checked(built, scene.Build(built, content, options)));

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Reflection;
+using Crosstown.Platform.MobileAds;
 
 namespace Crosstown.Desktop.Startup;
 
@@ -66,6 +67,19 @@ public sealed class HostCommandLine
         DefaultValueFactory = _ => HostOptions.DefaultMsaa,
     };
 
+    private readonly Option<string> _adsProfile = new("--ads-profile")
+    {
+        Description = "How the simulated ad network behaves: " + string.Join(", ", AdsProfileNames.All),
+        HelpName = string.Join("|", AdsProfileNames.All),
+        DefaultValueFactory = _ => AdsProfileNames.NameOf(AdsProfile.Normal),
+    };
+
+    private readonly Option<int?> _deviceRamMb = new("--device-ram-mb")
+    {
+        Description = "Device memory to report, in megabytes, instead of the machine's",
+        HelpName = "N",
+    };
+
     private readonly RootCommand _command = new("Crosstown: a city to drive, walk and play missions in");
 
     public HostCommandLine(Func<HostOptions, TextWriter, int> run)
@@ -79,6 +93,8 @@ public sealed class HostCommandLine
         _startScene.Validators.Add(result => RequireText(result, "--start-scene"));
         _maxFps.Validators.Add(RequireCap);
         _msaa.Validators.Add(RequireMsaa);
+        _adsProfile.Validators.Add(RequireAdsProfile);
+        _deviceRamMb.Validators.Add(result => RequirePositive(result, "--device-ram-mb", "megabytes"));
 
         _command.Add(_dataDirectory);
         _command.Add(_width);
@@ -89,6 +105,8 @@ public sealed class HostCommandLine
         _command.Add(_startScene);
         _command.Add(_maxFps);
         _command.Add(_msaa);
+        _command.Add(_adsProfile);
+        _command.Add(_deviceRamMb);
         _command.SetAction(parsed => run(ToOptions(parsed), parsed.InvocationConfiguration.Error));
 
         // The library would print the version of whatever process hosts us (a test runner, say).
@@ -164,6 +182,14 @@ public sealed class HostCommandLine
         }
     }
 
+    private static void RequireAdsProfile(OptionResult result)
+    {
+        if (result.Tokens.Count > 0 && !AdsProfileNames.TryParse(result.Tokens[0].Value, out _))
+        {
+            result.AddError($"--ads-profile must be one of {string.Join(", ", AdsProfileNames.All)}, not {result.Tokens[0].Value}");
+        }
+    }
+
     // Beyond what a screen can be, the window library crashes or asks for gigabytes of frame buffer.
     private static void RequireWithin(OptionResult result, string name, int minimum, int maximum)
     {
@@ -198,5 +224,7 @@ public sealed class HostCommandLine
         StartScene = parsed.GetValue(_startScene)!,
         MaxFps = parsed.GetValue(_maxFps),
         Msaa = parsed.GetValue(_msaa),
+        AdsProfile = AdsProfileNames.TryParse(parsed.GetValue(_adsProfile), out var profile) ? profile : AdsProfile.Normal,
+        DeviceRamMb = parsed.GetValue(_deviceRamMb),
     };
 }

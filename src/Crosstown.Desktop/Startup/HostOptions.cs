@@ -1,3 +1,5 @@
+using Crosstown.Platform.MobileAds;
+
 namespace Crosstown.Desktop.Startup;
 
 /// <summary>What the command line asked of the host, already checked for sane values.</summary>
@@ -34,4 +36,9 @@ public sealed record HostOptions
 
     /// <summary>Samples per pixel for smoothing edges: 4, or 0 for none.</summary>
     public int Msaa { get; init; } = DefaultMsaa;
+
+    public AdsProfile AdsProfile { get; init; } = AdsProfile.Normal;
+
+    /// <summary>Device memory to report in megabytes; null for the machine's.</summary>
+    public int? DeviceRamMb { get; init; }
 }

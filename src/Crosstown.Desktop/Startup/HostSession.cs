@@ -34,7 +34,7 @@ public sealed class HostSession : IDisposable
             DataFolder = options.DataDirectory,
             LogSinks = [new StandardErrorSink()],
             Input = new RaylibInputSource(),
-            Options = new GameOptions { StartScene = options.StartScene },
+            Options = new GameOptions { StartScene = options.StartScene, AdsProfile = options.AdsProfile, DeviceRamMb = options.DeviceRamMb },
         });
         return new HostSession(options, game);
     }

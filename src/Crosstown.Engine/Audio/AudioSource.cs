@@ -141,7 +141,7 @@ public sealed class AudioSource : Component
     {
         var backend = system.Backend;
         double scale = FollowsTimeScale ? Clock.TimeScale : 1.0;
-        bool running = !_paused && !system.Paused && scale > 0;
+        bool running = !_paused && !system.IsHeld && scale > 0;
         float pitch = running ? (float)(_pitch * scale) : _pitch;
         double step = running ? realSeconds * pitch : 0;
         float gain = Mute ? 0f : _volume * (Group?.EffectiveGain ?? 1f) * system.ListenerVolume;
