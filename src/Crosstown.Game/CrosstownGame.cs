@@ -5,6 +5,7 @@ using Crosstown.Engine.Storage;
 using Crosstown.Game.Content;
 using Crosstown.Game.Gameplay;
 using Crosstown.Game.Scenes;
+using Crosstown.Game.Services;
 using Crosstown.Game.Startup;
 using Crosstown.Platform.MobileAds;
 
@@ -21,9 +22,9 @@ public static class CrosstownGame
     /// <summary>Every scene, the first one first.</summary>
     public static IReadOnlyList<GameScene> Scenes { get; } =
     [
-        new(BootSceneName, 0, (scene, _, options) => BootScene.Build(scene, options.StartScene)),
-        new(PlaceholderScene.Name, 1, (scene, content, _) => PlaceholderScene.Build(scene, content.Placeholder)),
-        new(ControllerScene.Name, ControllerScene.BuildIndex, (scene, content, _) => ControllerScene.Build(scene, content)),
+        new(BootSceneName, 0, (scene, content, options, services) => BootScene.Build(scene, content, options, services)),
+        new(PlaceholderScene.Name, 1, (scene, content, _, _) => PlaceholderScene.Build(scene, content.Placeholder)),
+        new(ControllerScene.Name, ControllerScene.BuildIndex, (scene, content, _, _) => ControllerScene.Build(scene, content)),
     ];
 
     /// <summary>The scenes a game may be started in: all but the first, which leads to one of them.</summary>
@@ -40,7 +41,8 @@ public static class CrosstownGame
             throw new UnknownSceneError(options.StartScene, StartScenes);
         }
 
-        var content = GameContent.Load(setup.ContentFolder ?? GameSetup.DefaultContentFolder);
+        var contentFolder = setup.ContentFolder ?? GameSetup.DefaultContentFolder;
+        var content = GameContent.Load(contentFolder);
         var dataFolder = DataFolderCheck.Prepare(setup.DataFolder);
         var logFile = new FileSink(Path.Combine(dataFolder, GameSession.LogFileName), GameSession.LogFileMaxBytes);
         try
@@ -50,13 +52,14 @@ public static class CrosstownGame
             var engine = new GameEngine(log, preferences, setup.Input);
             GameStatics.Reset();
             MobileAdsRuntime.Install(engine, new AdsSetup { Profile = options.AdsProfile, DataFolder = dataFolder });
+            var services = PlatformServices.Create(engine, options, dataFolder, contentFolder, setup.Permissions);
             foreach (var scene in Scenes)
             {
-                engine.Scenes.Register(scene.Name, scene.BuildIndex, built => Checked(built, scene.Build(built, content, options)));
+                engine.Scenes.Register(scene.Name, scene.BuildIndex, built => Checked(built, scene.Build(built, content, options, services)));
             }
 
             engine.Scenes.LoadScene(0);
-            return new GameSession(engine, log, logFile, dataFolder, content);
+            return new GameSession(engine, log, logFile, dataFolder, content, services);
         }
         catch
         {

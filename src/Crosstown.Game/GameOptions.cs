@@ -15,4 +15,16 @@ public sealed record GameOptions
 
     /// <summary>The device memory to report in megabytes; null for the machine's.</summary>
     public int? DeviceRamMb { get; init; }
+
+    /// <summary>Where Remote Config fetches its template: a file or an http(s) address; null for the shipped one.</summary>
+    public string? RemoteConfig { get; init; }
+
+    /// <summary>How long a fetch from an http(s) address may take.</summary>
+    public TimeSpan RemoteConfigTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Plays a device that lacks what Firebase needs.</summary>
+    public bool FirebaseMissing { get; init; }
+
+    /// <summary>Switches the ad facade's debug mode on: the ad, remote-config and analytics lines are logged.</summary>
+    public bool DebugAds { get; init; }
 }

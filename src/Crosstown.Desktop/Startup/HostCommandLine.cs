@@ -80,6 +80,22 @@ public sealed class HostCommandLine
         HelpName = "N",
     };
 
+    private readonly Option<string?> _remoteConfig = new("--remote-config")
+    {
+        Description = "Read Remote Config's template from this file or http(s) address",
+        HelpName = "FILE|URL",
+    };
+
+    private readonly Option<bool> _firebaseMissing = new("--firebase-missing")
+    {
+        Description = "Play a device without the services Firebase needs",
+    };
+
+    private readonly Option<bool> _debugAds = new("--debug-ads")
+    {
+        Description = "Log the ad, remote-config and analytics lines",
+    };
+
     private readonly RootCommand _command = new("Crosstown: a city to drive, walk and play missions in");
 
     public HostCommandLine(Func<HostOptions, TextWriter, int> run)
@@ -95,6 +111,7 @@ public sealed class HostCommandLine
         _msaa.Validators.Add(RequireMsaa);
         _adsProfile.Validators.Add(RequireAdsProfile);
         _deviceRamMb.Validators.Add(result => RequirePositive(result, "--device-ram-mb", "megabytes"));
+        _remoteConfig.Validators.Add(RequireTemplateSource);
 
         _command.Add(_dataDirectory);
         _command.Add(_width);
@@ -107,6 +124,9 @@ public sealed class HostCommandLine
         _command.Add(_msaa);
         _command.Add(_adsProfile);
         _command.Add(_deviceRamMb);
+        _command.Add(_remoteConfig);
+        _command.Add(_firebaseMissing);
+        _command.Add(_debugAds);
         _command.SetAction(parsed => run(ToOptions(parsed), parsed.InvocationConfiguration.Error));
 
         // The library would print the version of whatever process hosts us (a test runner, say).
@@ -205,6 +225,14 @@ public sealed class HostCommandLine
         }
     }
 
+    private static void RequireTemplateSource(OptionResult result)
+    {
+        if (result.Tokens.Count > 0 && Platform.Firebase.RemoteTemplateSources.Problem(result.Tokens[0].Value) is { } problem)
+        {
+            result.AddError($"--remote-config {problem}");
+        }
+    }
+
     private static void RequireText(OptionResult result, string name)
     {
         if (result.Tokens.Count > 0 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
@@ -226,5 +254,8 @@ public sealed class HostCommandLine
         Msaa = parsed.GetValue(_msaa),
         AdsProfile = AdsProfileNames.TryParse(parsed.GetValue(_adsProfile), out var profile) ? profile : AdsProfile.Normal,
         DeviceRamMb = parsed.GetValue(_deviceRamMb),
+        RemoteConfig = parsed.GetValue(_remoteConfig),
+        FirebaseMissing = parsed.GetValue(_firebaseMissing),
+        DebugAds = parsed.GetValue(_debugAds),
     };
 }

@@ -41,4 +41,11 @@ public sealed record HostOptions
 
     /// <summary>Device memory to report in megabytes; null for the machine's.</summary>
     public int? DeviceRamMb { get; init; }
+
+    /// <summary>Remote Config's template: a file or an http(s) address; null for the shipped one.</summary>
+    public string? RemoteConfig { get; init; }
+
+    public bool FirebaseMissing { get; init; }
+
+    public bool DebugAds { get; init; }
 }

@@ -34,7 +34,15 @@ public sealed class HostSession : IDisposable
             DataFolder = options.DataDirectory,
             LogSinks = [new StandardErrorSink()],
             Input = new RaylibInputSource(),
-            Options = new GameOptions { StartScene = options.StartScene, AdsProfile = options.AdsProfile, DeviceRamMb = options.DeviceRamMb },
+            Options = new GameOptions
+            {
+                StartScene = options.StartScene,
+                AdsProfile = options.AdsProfile,
+                DeviceRamMb = options.DeviceRamMb,
+                RemoteConfig = options.RemoteConfig,
+                FirebaseMissing = options.FirebaseMissing,
+                DebugAds = options.DebugAds,
+            },
         });
         return new HostSession(options, game);
     }

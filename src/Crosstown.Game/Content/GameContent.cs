@@ -3,12 +3,13 @@ using Crosstown.Engine.Content;
 namespace Crosstown.Game.Content;
 
 /// <summary>Every content file's record, read and checked once at start-up, before any window opens.</summary>
-public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City, MissionsInfo Missions, CutscenesInfo Cutscenes)
+public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City, MissionsInfo Missions, CutscenesInfo Cutscenes, RemoteSwitchesInfo RemoteSwitches)
 {
     public const string PlaceholderFile = "placeholder.json";
     public const string CityFile = "city.json";
     public const string MissionsFile = "missions.json";
     public const string CutscenesFile = "cutscenes.json";
+    public const string RemoteSwitchesFile = "remote-switches.json";
 
     /// <exception cref="ContentError">A file is missing or wrong.</exception>
     public static GameContent Load(string folder)
@@ -26,7 +27,13 @@ public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City, Mis
         var missions = ContentFile.Read(folder, MissionsFile, GameJson.Default.MissionsInfo);
         var cutscenes = ContentFile.Read(folder, CutscenesFile, GameJson.Default.CutscenesInfo);
         new MissionContentCheck(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder))).Verify(missions, cutscenes);
-        return new GameContent(placeholder, city, missions, cutscenes);
+        var switches = ContentFile.Read(folder, RemoteSwitchesFile, GameJson.Default.RemoteSwitchesInfo);
+        if (RemoteSwitchCheck.FirstProblem(switches) is { } wrong)
+        {
+            Require(false, folder, RemoteSwitchesFile, wrong.Path, wrong.Problem);
+        }
+
+        return new GameContent(placeholder, city, missions, cutscenes, switches);
     }
 
     private static void Require(bool holds, string folder, string file, string path, string problem)

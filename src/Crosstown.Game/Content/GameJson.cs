@@ -17,4 +17,5 @@ namespace Crosstown.Game.Content;
 [JsonSerializable(typeof(CityInfo))]
 [JsonSerializable(typeof(MissionsInfo))]
 [JsonSerializable(typeof(CutscenesInfo))]
+[JsonSerializable(typeof(RemoteSwitchesInfo))]
 internal sealed partial class GameJson : JsonSerializerContext;

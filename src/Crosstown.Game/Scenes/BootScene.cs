@@ -1,6 +1,7 @@
 using Crosstown.Engine.Scenes;
 using Crosstown.Game.Ads;
 using Crosstown.Game.Audio;
+using Crosstown.Game.Content;
 using Crosstown.Game.Gameplay;
 using Crosstown.Game.Services;
 
@@ -9,14 +10,14 @@ namespace Crosstown.Game.Scenes;
 /// <summary>The first scene: it makes the services that live for the whole run, then leads on to the start scene.</summary>
 public static class BootScene
 {
-    public static IEnumerable<float> Build(Scene scene, string startScene)
+    public static IEnumerable<float> Build(Scene scene, GameContent content, GameOptions options, PlatformServices services)
     {
         scene.CreateObject("Game Data").AddComponent(new GameData());
         scene.CreateObject("Sound Manager").AddComponent(new SoundManager());
-        scene.CreateObject("Remote Config").AddComponent(new FirebaseRemoteConfigHandler());
-        scene.CreateObject("Ads Controller").AddComponent(new AdsController());
+        scene.CreateObject("Ads Controller").AddComponent(new AdsController { DebugMode = options.DebugAds });
+        ServiceObjects.Build(scene, content.RemoteSwitches, services);
         var boot = scene.CreateObject("Boot");
-        boot.AddComponent(new SceneLauncher(startScene));
+        boot.AddComponent(new SceneLauncher(options.StartScene));
         yield return 1f;
     }
 }

@@ -118,6 +118,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void AClickShorterThanAFramePressesTheButtonUnderIt()
     {
         var data = _folder.Combine("data");
+        DeviceAnswers.AllowNotifications(data);
         using var display = VirtualDisplay.Start();
 
         var run = HostProcess.RunScripted(
