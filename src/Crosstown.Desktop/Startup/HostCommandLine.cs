@@ -91,6 +91,11 @@ public sealed class HostCommandLine
         Description = "Play a device without the services Firebase needs",
     };
 
+    private readonly Option<bool> _adTestPanel = new("--ad-test-panel")
+    {
+        Description = "Show the ad test panel over the game (F4 hides it)",
+    };
+
     private readonly Option<bool> _debugAds = new("--debug-ads")
     {
         Description = "Log the ad, remote-config and analytics lines",
@@ -127,6 +132,7 @@ public sealed class HostCommandLine
         _command.Add(_remoteConfig);
         _command.Add(_firebaseMissing);
         _command.Add(_debugAds);
+        _command.Add(_adTestPanel);
         _command.SetAction(parsed => run(ToOptions(parsed), parsed.InvocationConfiguration.Error));
 
         // The library would print the version of whatever process hosts us (a test runner, say).
@@ -257,5 +263,6 @@ public sealed class HostCommandLine
         RemoteConfig = parsed.GetValue(_remoteConfig),
         FirebaseMissing = parsed.GetValue(_firebaseMissing),
         DebugAds = parsed.GetValue(_debugAds),
+        AdTestPanel = parsed.GetValue(_adTestPanel),
     };
 }

@@ -1,15 +1,17 @@
 using Crosstown.Engine.Content;
+using Crosstown.Game.Ads;
 
 namespace Crosstown.Game.Content;
 
 /// <summary>Every content file's record, read and checked once at start-up, before any window opens.</summary>
-public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City, MissionsInfo Missions, CutscenesInfo Cutscenes, RemoteSwitchesInfo RemoteSwitches)
+public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City, MissionsInfo Missions, CutscenesInfo Cutscenes, RemoteSwitchesInfo RemoteSwitches, AdsInfo Ads)
 {
     public const string PlaceholderFile = "placeholder.json";
     public const string CityFile = "city.json";
     public const string MissionsFile = "missions.json";
     public const string CutscenesFile = "cutscenes.json";
     public const string RemoteSwitchesFile = "remote-switches.json";
+    public const string AdsFile = "ads.json";
 
     /// <exception cref="ContentError">A file is missing or wrong.</exception>
     public static GameContent Load(string folder)
@@ -33,7 +35,13 @@ public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City, Mis
             Require(false, folder, RemoteSwitchesFile, wrong.Path, wrong.Problem);
         }
 
-        return new GameContent(placeholder, city, missions, cutscenes, switches);
+        var ads = ContentFile.Read(folder, AdsFile, GameJson.Default.AdsInfo);
+        if (AdsContentCheck.FirstProblem(ads) is { } adsProblem)
+        {
+            Require(false, folder, AdsFile, adsProblem.Path, adsProblem.Problem);
+        }
+
+        return new GameContent(placeholder, city, missions, cutscenes, switches, ads);
     }
 
     private static void Require(bool holds, string folder, string file, string path, string problem)

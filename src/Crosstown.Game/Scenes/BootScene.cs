@@ -14,8 +14,8 @@ public static class BootScene
     {
         scene.CreateObject("Game Data").AddComponent(new GameData());
         scene.CreateObject("Sound Manager").AddComponent(new SoundManager());
-        scene.CreateObject("Ads Controller").AddComponent(new AdsController { DebugMode = options.DebugAds });
-        ServiceObjects.Build(scene, content.RemoteSwitches, services);
+        var remote = ServiceObjects.Build(scene, content.RemoteSwitches, services);
+        AdsWiring.WireServices(scene, content.Ads, remote, options);
         var boot = scene.CreateObject("Boot");
         boot.AddComponent(new SceneLauncher(options.StartScene));
         yield return 1f;
