@@ -33,7 +33,7 @@ public sealed class AdInspector : Component
         ArgumentNullException.ThrowIfNull(scene);
         var ui = new UiBuilder(scene);
         var canvas = ui.Canvas("Ad Inspector", SortOrder);
-        var card = ui.Panel(canvas, "Inspector Panel", UiPlace.Stretch(340, 64, 340, 64), Color.FromHex("#1E2430").WithAlpha(0.92f));
+        var card = ui.Panel(canvas, "Inspector Panel", UiPlace.Stretch(24, 64, 24, 24), Color.FromHex("#1E2430").WithAlpha(0.92f));
         card.BlocksPointer = false;
         var title = new UiTextStyle(22f, true, Color.White, TextAlignment.TopLeft);
         var body = new UiTextStyle(16f, false, Color.FromHex("#F4F1EA"), TextAlignment.TopLeft);
@@ -41,14 +41,18 @@ public sealed class AdInspector : Component
         var inspector = canvas.SceneObject.AddComponent(new AdInspector
         {
             panel = card.SceneObject,
-            slots = ui.Label(card, "Slots", new UiPlace(new(0, 0), new(0.5f, 0.62f), UiAnchor.TopLeft, new(20, 52), new(-30, -52)), string.Empty, body),
-            switches = ui.Label(card, "Switches", new UiPlace(new(0.5f, 0), new(1, 0.62f), UiAnchor.TopLeft, new(10, 52), new(-30, -52)), string.Empty, body),
-            log = ui.Label(card, "Log", new UiPlace(new(0, 0.62f), new(1, 1), UiAnchor.TopLeft, new(20, 4), new(-40, -20)), string.Empty, body),
+            slots = ui.Label(card, "Slots", Column(0f, 0.36f), string.Empty, body),
+            switches = ui.Label(card, "Switches", Column(0.36f, 0.62f), string.Empty, body),
+            log = ui.Label(card, "Log", Column(0.62f, 1f), string.Empty, body),
         });
         card.SceneObject.SetActive(false);
         canvas.SceneObject.SurviveSceneLoads();
         return inspector;
     }
+
+    // A column of the panel between two fractions of its width, below the title.
+    private static UiPlace Column(float from, float to) =>
+        new(new(from, 0f), new(to, 1f), UiAnchor.TopLeft, new(20f, 52f), new(-28f, -68f));
 
     public void Toggle()
     {

@@ -8,7 +8,7 @@ namespace Crosstown.Game.Ads;
 /// <summary>The ad inspector's three texts, written into one reused buffer.</summary>
 public static class AdInspectorText
 {
-    public const int LogLinesShown = 9;
+    public const int LogLinesShown = 14;
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
@@ -22,8 +22,8 @@ public static class AdInspectorText
 
         text.Append("SDK ").Append(m.AdsAllowed ? "started, consent allows ads" : "waiting: not started or no consent")
             .Append(m.lowRam ? "  LOW RAM: ads off" : string.Empty).Append('\n');
-        text.Append("Test mode ").Append(OnOff(m._TestMode)).Append(", remote ids ").Append(OnOff(m._UseRemoteConfig && !m._TestMode))
-            .Append(", removed ").Append(OnOff(ads._adsRemoved)).Append('/').Append(OnOff(ads._adsRemovedAll)).Append('\n');
+        text.Append("Test mode ").Append(OnOff(m._TestMode)).Append(", remote ids ").Append(OnOff(m._UseRemoteConfig && !m._TestMode)).Append('\n');
+        text.Append("Ads removed ").Append(OnOff(ads._adsRemoved)).Append(", all removed ").Append(OnOff(ads._adsRemovedAll)).Append('\n');
         for (int i = 0; i < m._bannerShowing.Length; i++)
         {
             text.Append("Banner ").Append(i).Append(' ').Append(m._BannerAdUnit[i]._AdPosition).Append(": ").Append(BannerState(m, i)).Append('\n');
@@ -67,7 +67,7 @@ public static class AdInspectorText
     public static StringBuilder Log(StringBuilder text, AdsController? ads)
     {
         text.Clear();
-        text.Append("Last ad lines").Append(ads?.DebugMode == true ? string.Empty : " (kept without --debug-ads too)").Append('\n');
+        text.Append("Last ad lines\n");
         if (ads is null)
         {
             return text;
@@ -76,13 +76,25 @@ public static class AdInspectorText
         var lines = ads.AdLog;
         for (int i = Math.Max(0, lines.Count - LogLinesShown); i < lines.Count; i++)
         {
-            text.Append(lines[i]).Append('\n');
+            text.Append(Bare(lines[i])).Append('\n');
         }
 
         return text;
     }
 
     private static string OnOff(bool on) => on ? "on" : "off";
+
+    // The markers make a line easy to find in the log file; here they only take room.
+    private static ReadOnlySpan<char> Bare(string line)
+    {
+        var text = line.AsSpan();
+        if (text.StartsWith(AdmobManager.LogPrefix) && text.EndsWith(AdmobManager.LogSuffix))
+        {
+            return text[AdmobManager.LogPrefix.Length..^AdmobManager.LogSuffix.Length];
+        }
+
+        return text.StartsWith(AdsController.LogPrefix) ? text[AdsController.LogPrefix.Length..] : text;
+    }
 
     private static string BannerState(AdmobManager m, int i)
     {

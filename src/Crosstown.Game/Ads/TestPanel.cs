@@ -17,7 +17,7 @@ public static class TestPanel
     public const Key ToggleKey = Key.F4;
 
     private const float Width = 540f;
-    private const float Height = 520f;
+    private const float Height = 480f;
     private const float Padding = 16f;
     private const int Columns = 3;
 
@@ -26,7 +26,7 @@ public static class TestPanel
         ArgumentNullException.ThrowIfNull(scene);
         var ui = new UiBuilder(scene);
         var canvas = ui.Canvas("Ad Test Panel", SortOrder);
-        var card = ui.Panel(canvas, "Test Panel", UiPlace.Right(-12, 30, Width, Height));
+        var card = ui.Panel(canvas, "Test Panel", UiPlace.Right(-12, -20, Width, Height));
         ui.Label(card, "Title", UiPlace.TopLeft(Padding, 10, 300, 30), "Ad tests  (F4 hides)", UiTextStyle.Title with { FontSize = 22f, Alignment = TextAlignment.TopLeft });
         var adstext = ui.Label(card, "Test Mode", UiPlace.TopRight(-Padding, 14, 200, 24), string.Empty, ScreenStyle.Tag with { Alignment = TextAlignment.TopRight });
         var panel = card.SceneObject.AddComponent(new Testingads { adstext = adstext });
