@@ -46,6 +46,7 @@ public sealed class AdInspector : Component
             log = ui.Label(card, "Log", Column(0.62f, 1f), string.Empty, body),
         });
         card.SceneObject.SetActive(false);
+        canvas.SceneObject.RunsWhileGamePaused = true;
         canvas.SceneObject.SurviveSceneLoads();
         return inspector;
     }

@@ -20,6 +20,9 @@ public static class AdsWiring
         ArgumentNullException.ThrowIfNull(remote);
         ArgumentNullException.ThrowIfNull(options);
         var ads = scene.CreateObject(FacadeObjectName);
+
+        // The countdown and its bar go on in real time while a full-screen ad holds the game.
+        ads.RunsWhileGamePaused = true;
         var manager = ads.AddComponent(Manager(info.Admob, remote));
         manager.deviceMemory = new DeviceMemory(options.DeviceRamMb);
         remote.AdUnitKeys = manager;

@@ -63,6 +63,7 @@ public static class CountdownScreen
         card.SceneObject.SetActive(false);
         background.SceneObject.SetActive(false);
         backdrop.SceneObject.SetActive(false);
+        canvas.SceneObject.RunsWhileGamePaused = true;
         canvas.SceneObject.SurviveSceneLoads();
         backdropCanvas.SceneObject.SurviveSceneLoads();
     }

@@ -47,6 +47,7 @@ public static class TestPanel
             button.SceneObject.GetComponentInChildren<Label>()!.FontSize = 16f;
         }
 
+        canvas.SceneObject.RunsWhileGamePaused = true;
         canvas.SceneObject.SurviveSceneLoads();
         return panel;
     }

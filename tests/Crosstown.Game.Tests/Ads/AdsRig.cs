@@ -30,6 +30,7 @@ public sealed class AdsRig : IDisposable
         Sdk = MobileAdsRuntime.Install(Engine, new AdsSetup { Profile = profile, DataFolder = _folder });
         Remote = Engine.CreateObject("Remote Config").AddComponent(new FirebaseRemoteConfigHandler());
         var ads = Engine.CreateObject("Ads Controller");
+        ads.RunsWhileGamePaused = true;
         Manager = ads.AddComponent(new AdmobManager
         {
             _firebaseRemoteConfigHandler = Remote,
