@@ -20,11 +20,17 @@ public sealed class AdsRig : IDisposable
 
     private readonly string _folder;
 
-    public AdsRig(Action<AdmobManager>? configure = null, AdsProfile profile = AdsProfile.Normal)
+    /// <param name="consentAnswer">A consent file an earlier run kept, for a returning player; null for a first run.</param>
+    public AdsRig(Action<AdmobManager>? configure = null, AdsProfile profile = AdsProfile.Normal, string? consentAnswer = null)
     {
         GameStatics.Reset();
         _folder = Path.Combine(Path.GetTempPath(), "crosstown-ads-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
+        if (consentAnswer is not null)
+        {
+            File.WriteAllText(Path.Combine(_folder, AdsSetup.ConsentFileName), consentAnswer);
+        }
+
         var log = new Log(Sink);
         Engine = new GameEngine(log, new PreferenceStore(Path.Combine(_folder, "prefs.json"), log));
         Sdk = MobileAdsRuntime.Install(Engine, new AdsSetup { Profile = profile, DataFolder = _folder });
