@@ -35,7 +35,8 @@ public static class AdInspectorText
         FullScreen(text, "App open", m._appOpenAd, m.isLoadingAppopenAd);
         text.Append("App open allowed ").Append(OnOff(m.CanShowAppOpen)).Append('\n');
         text.Append("Revenue this session: ").Append(m.RevenueThisSession.ToString("0.000000", Invariant)).Append(' ')
-            .Append(m.RevenueCurrency.Length > 0 ? m.RevenueCurrency : "-").Append(" (").Append(m.ImpressionsThisSession).Append(" impressions)");
+            .Append(m.RevenueCurrency.Length > 0 ? m.RevenueCurrency : "-").Append(" (").Append(m.ImpressionsThisSession).Append(" impressions)\n");
+        text.Append("Last impression: ").Append(m.LastImpressionAdUnit.Length > 0 ? m.LastImpressionAdUnit : "-");
         return text;
     }
 

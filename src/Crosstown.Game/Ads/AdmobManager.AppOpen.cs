@@ -90,7 +90,7 @@ public sealed partial class AdmobManager
         }
 
         double now = Clock.RealTime;
-        if (now - _lastAppOpenAdShownTime < _appOpenDebounceTime.TotalSeconds)
+        if (now - _lastAppOpenAdShownTime + Crosstown.Engine.Core.Clock.TimeTolerance < _appOpenDebounceTime.TotalSeconds)
         {
             PrintStatus("AppOpenAd call debounced");
             return;

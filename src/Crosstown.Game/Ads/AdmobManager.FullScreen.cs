@@ -49,6 +49,7 @@ public sealed partial class AdmobManager
         ImpressionsThisSession++;
         RevenueThisSession += value.Value / 1_000_000.0;
         RevenueCurrency = value.CurrencyCode;
+        LastImpressionAdUnit = adUnitId;
         AdImpressionReport.Send(adUnitId, format, value.Value, value.CurrencyCode);
     }
 

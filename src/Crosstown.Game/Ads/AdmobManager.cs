@@ -59,6 +59,9 @@ public sealed partial class AdmobManager : Component, IAdUnitKeys
     /// <summary>Impressions reported this session.</summary>
     public int ImpressionsThisSession { get; private set; }
 
+    /// <summary>The ad unit the last impression was reported for; empty before the first.</summary>
+    public string LastImpressionAdUnit { get; private set; } = string.Empty;
+
     bool IAdUnitKeys.UsesRemoteConfig => _UseRemoteConfig;
 
     bool IAdUnitKeys.KeysReady => DictUpdated;

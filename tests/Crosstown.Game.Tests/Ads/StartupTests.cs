@@ -1,6 +1,7 @@
 using Crosstown.Game.Ads;
 using Crosstown.Platform.Device;
 using Crosstown.Platform.MobileAds;
+using Crosstown.Testing;
 
 namespace Crosstown.Game.Tests.Ads;
 
@@ -79,5 +80,20 @@ public sealed class StartupTests
 
         Assert.False(second.Logged(AdsRig.Admob("Gathering consent.")));
         Assert.True(second.Logged(AdsRig.Admob("Consent CanRequestAds is True")));
+    }
+
+    [Fact]
+    public void WithRemoteIdentifiersTheShippedGameAsksForConsentOnceAfterTheFirstReadBack()
+    {
+        using var game = HeadlessGame.Boot(new GameOptions { DebugAds = true, StartScene = "Controller" });
+
+        game.StepUntil(() => game.Logged(AdsRig.Admob("Gathering consent.")), 600, "the consent request");
+        game.Step(600);
+
+        var lines = game.LogLines.ToList();
+        int readBack = lines.IndexOf(AdsRig.Admob("Remote Config AssignRemoteConfigValues assigned"));
+        int consent = lines.IndexOf(AdsRig.Admob("Gathering consent."));
+        Assert.InRange(readBack, 0, consent - 1);
+        Assert.Single(lines, AdsRig.Admob("Gathering consent."));
     }
 }
