@@ -53,8 +53,8 @@ public static class CrosstownGame
             var autopilot = options.Autoplay is { } mission ? new Autopilot.Autopilot(mission) : null;
             var engine = new GameEngine(log, preferences, (IInputSource?)autopilot ?? setup.Input);
             GameStatics.Reset();
+            MobileAdsRuntime.Install(engine, new AdsSetup { Profile = options.AdsProfile, DataFolder = dataFolder, InRegulatedRegion = setup.InConsentRegion });
             var services = PlatformServices.Create(engine, options, dataFolder, contentFolder, setup.Permissions, setup.Links);
-            MobileAdsRuntime.Install(engine, new AdsSetup { Profile = options.AdsProfile, DataFolder = dataFolder });
             foreach (var scene in Scenes)
             {
                 engine.Scenes.Register(scene.Name, scene.BuildIndex, built => Checked(built, scene.Build(built, content, options, services)));

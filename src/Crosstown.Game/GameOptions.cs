@@ -28,4 +28,7 @@ public sealed record GameOptions
 
     /// <summary>Switches the ad facade's debug mode on: the ad, remote-config and analytics lines are logged.</summary>
     public bool DebugAds { get; init; }
+
+    /// <summary>Shows the ad test panel over the game.</summary>
+    public bool AdTestPanel { get; init; }
 }

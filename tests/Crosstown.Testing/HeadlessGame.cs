@@ -6,6 +6,7 @@ using Crosstown.Engine.UI;
 using Crosstown.Game;
 using Crosstown.Game.Startup;
 using Crosstown.Platform.Device;
+using Crosstown.Platform.MobileAds;
 
 namespace Crosstown.Testing;
 
@@ -22,9 +23,10 @@ public sealed class HeadlessGame : IDisposable
 
     private readonly GameSession _session;
 
-    private HeadlessGame(string dataFolder, GameOptions options, string? contentFolder, bool askPermissions)
+    private HeadlessGame(string dataFolder, GameOptions options, string? contentFolder, bool askPermissions, bool askConsent, bool showAds)
     {
         DataFolder = dataFolder;
+
         Sink = new MemorySink();
         _session = CrosstownGame.Start(new GameSetup
         {
@@ -32,8 +34,9 @@ public sealed class HeadlessGame : IDisposable
             LogSinks = [Sink],
             Input = Input,
             ContentFolder = contentFolder,
-            Options = options,
+            Options = showAds ? options : options with { AdsProfile = AdsProfile.NoFill },
             Permissions = askPermissions ? null : new GrantedPermissions(),
+            InConsentRegion = askConsent,
         });
     }
 
@@ -61,11 +64,18 @@ public sealed class HeadlessGame : IDisposable
     /// covers the screens under test; true asks as the game does, with the dialog and the answers it keeps.
     /// </param>
     /// <exception cref="StartupError">The game refused to start, as the desktop would have.</exception>
-    public static HeadlessGame Boot(GameOptions? options = null, string? dataFolder = null, string? contentFolder = null, bool askPermissions = false)
+    /// <param name="askConsent">
+    /// False (the usual) plays where ads need no consent, so no consent form covers the screens under test; true shows it on a first run.
+    /// </param>
+    /// <param name="showAds">
+    /// False (the usual) plays on an ad network with nothing to fill the shipped ad units, so no full-screen ad
+    /// covers the screens under test; true fills them as the normal network does.
+    /// </param>
+    public static HeadlessGame Boot(GameOptions? options = null, string? dataFolder = null, string? contentFolder = null, bool askPermissions = false, bool askConsent = false, bool showAds = false)
     {
         options ??= new GameOptions();
         dataFolder ??= Path.Combine(Path.GetTempPath(), "crosstown-game-tests", Guid.NewGuid().ToString("N"));
-        var game = new HeadlessGame(dataFolder, options, contentFolder, askPermissions);
+        var game = new HeadlessGame(dataFolder, options, contentFolder, askPermissions, askConsent, showAds);
         game.StepUntil(() => game.Engine.Scenes.Active.Name == options.StartScene, MaxBootFrames, $"scene '{options.StartScene}' to load");
         return game;
     }
@@ -75,7 +85,7 @@ public sealed class HeadlessGame : IDisposable
     {
         options ??= new GameOptions();
         dataFolder ??= Path.Combine(Path.GetTempPath(), "crosstown-game-tests", Guid.NewGuid().ToString("N"));
-        var game = new HeadlessGame(dataFolder, options, null, askPermissions: false);
+        var game = new HeadlessGame(dataFolder, options, null, askPermissions: false, askConsent: false, showAds: false);
         game.StepUntil(() => game.Engine.Scenes.Active.Name == CrosstownGame.BootSceneName, MaxBootFrames, "the first scene to load");
         return game;
     }
@@ -113,25 +123,34 @@ public sealed class HeadlessGame : IDisposable
         }
     }
 
+    /// <summary>Whether a click at the button's centre would reach it (it is on screen and nothing covers it).</summary>
+    public bool CanClick(Button button) => Reaches(button, out _);
+
     /// <summary>Clicks the button as a player would: press and release over its centre.</summary>
     public void Click(Button button)
     {
-        ArgumentNullException.ThrowIfNull(button);
-        var rect = button.SceneObject.GetComponent<UiRect>()
-            ?? throw new InvalidOperationException($"button '{button.Name}' has no UiRect");
-        var centre = rect.ScreenRect.Center;
-        var hit = Engine.Ui.HitTest(centre);
-        if (!rect.IsOnScreen || hit != button)
+        if (!Reaches(button, out var hit))
         {
             string blocker = hit is null ? "nothing" : $"'{hit.Name}'";
             throw new InvalidOperationException($"button '{button.Name}' cannot be clicked: the pointer at its centre reaches {blocker}");
         }
+
+        var centre = button.SceneObject.GetComponent<UiRect>()!.ScreenRect.Center;
 
         Input.PointerPosition = centre;
         Input.PointerDown = true;
         Step();
         Input.PointerDown = false;
         Step();
+    }
+
+    private bool Reaches(Button button, out UiElement? hit)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var rect = button.SceneObject.GetComponent<UiRect>()
+            ?? throw new InvalidOperationException($"button '{button.Name}' has no UiRect");
+        hit = Engine.Ui.HitTest(rect.ScreenRect.Center);
+        return rect.IsOnScreen && hit == button;
     }
 
     public void PressKey(Key key)

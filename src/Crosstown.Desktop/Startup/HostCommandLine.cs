@@ -104,6 +104,11 @@ public sealed class HostCommandLine
         Description = "Play a device without the services Firebase needs",
     };
 
+    private readonly Option<bool> _adTestPanel = new("--ad-test-panel")
+    {
+        Description = "Show the ad test panel over the game (F4 hides it)",
+    };
+
     private readonly Option<bool> _debugAds = new("--debug-ads")
     {
         Description = "Log the ad, remote-config and analytics lines",
@@ -144,6 +149,7 @@ public sealed class HostCommandLine
         _command.Add(_remoteConfig);
         _command.Add(_firebaseMissing);
         _command.Add(_debugAds);
+        _command.Add(_adTestPanel);
         _command.SetAction(parsed => run(ToOptions(parsed), parsed.InvocationConfiguration.Error));
 
         // The library would print the version of whatever process hosts us (a test runner, say).
@@ -294,5 +300,6 @@ public sealed class HostCommandLine
         RemoteConfig = parsed.GetValue(_remoteConfig),
         FirebaseMissing = parsed.GetValue(_firebaseMissing),
         DebugAds = parsed.GetValue(_debugAds),
+        AdTestPanel = parsed.GetValue(_adTestPanel),
     };
 }

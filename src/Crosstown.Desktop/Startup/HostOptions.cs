@@ -54,4 +54,6 @@ public sealed record HostOptions
     public bool FirebaseMissing { get; init; }
 
     public bool DebugAds { get; init; }
+
+    public bool AdTestPanel { get; init; }
 }

@@ -44,6 +44,7 @@ public sealed class HostSession : IDisposable
                 RemoteConfig = options.RemoteConfig,
                 FirebaseMissing = options.FirebaseMissing,
                 DebugAds = options.DebugAds,
+                AdTestPanel = options.AdTestPanel,
             },
         });
         return new HostSession(options, game);

@@ -1,22 +1,72 @@
+using System.Collections;
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Sequences;
 using Crosstown.Game.Gameplay;
+using Crosstown.Game.Services;
 
 namespace Crosstown.Game.Ads;
 
 /// <summary>
-/// The periodic in-play interstitial's switch and clock. While <see cref="canShowAds"/> is false
-/// play time does not count towards it; the interstitial itself is not wired in yet.
+/// The periodic in-play interstitial: every <see cref="interval"/> seconds of game time while
+/// <see cref="canShowAds"/> is on, and half a real second after the timer fires, the countdown and
+/// interstitial slot 0 when remote switch 3 is on. Time before a pause counts toward the next one.
 /// </summary>
 public sealed class AdsHandler : Component
 {
+    public const int PeriodicSwitch = 3;
+
     private static readonly InstanceSlot<AdsHandler> Slot = new();
+    private static readonly Wait HalfSecond = Wait.RealSeconds(0.5);
+
+    // Summed in double: a float timer fed 1/60 s frames reaches 60 s a frame late.
+    private double _played;
 
     public float interval = 60f;
-    public float timer;
     public bool canShowAds = true;
 
     /// <summary>The newest one created, while it lives.</summary>
     public static AdsHandler? Instance => Slot.Value;
 
+    /// <summary>Play time since the last periodic interstitial, in seconds.</summary>
+    public float timer
+    {
+        get => (float)_played;
+        set => _played = value;
+    }
+
+    public void ADS() => StartSequence(PeriodicInterstitial());
+
+    public void OnGamePaused() => canShowAds = false;
+
+    public void OnGameComplete() => canShowAds = false;
+
+    public void OnGameFailed() => canShowAds = false;
+
+    public void OnGameResumed() => canShowAds = true;
+
     protected override void OnCreated() => Slot.Set(this);
+
+    protected override void OnFrame()
+    {
+        if (!canShowAds)
+        {
+            return;
+        }
+
+        _played += Clock.DeltaTime;
+        if (_played + Clock.TimeTolerance >= FloatSeconds.ToDouble(interval))
+        {
+            _played = 0;
+            ADS();
+        }
+    }
+
+    private IEnumerator PeriodicInterstitial()
+    {
+        yield return HalfSecond;
+        if (FirebaseRemoteConfigHandler.IsSwitchOn(PeriodicSwitch))
+        {
+            AdsController.Instance?.ShowInterstitialAd_Loading_Admob(0);
+        }
+    }
 }

@@ -1,15 +1,17 @@
 using Crosstown.Engine.Content;
+using Crosstown.Game.Ads;
 
 namespace Crosstown.Game.Content;
 
 /// <summary>Every content file's record, read and checked once at start-up, before any window opens.</summary>
-public sealed record GameContent(FrontendInfo Frontend, CityInfo City, MissionsInfo Missions, CutscenesInfo Cutscenes, RemoteSwitchesInfo RemoteSwitches)
+public sealed record GameContent(FrontendInfo Frontend, CityInfo City, MissionsInfo Missions, CutscenesInfo Cutscenes, RemoteSwitchesInfo RemoteSwitches, AdsInfo Ads)
 {
     public const string FrontendFile = "frontend.json";
     public const string CityFile = "city.json";
     public const string MissionsFile = "missions.json";
     public const string CutscenesFile = "cutscenes.json";
     public const string RemoteSwitchesFile = "remote-switches.json";
+    public const string AdsFile = "ads.json";
 
     /// <exception cref="ContentError">A file is missing or wrong.</exception>
     public static GameContent Load(string folder)
@@ -24,7 +26,9 @@ public sealed record GameContent(FrontendInfo Frontend, CityInfo City, MissionsI
         new MissionContentCheck(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder))).Verify(missions, cutscenes);
         var switches = ContentFile.Read(folder, RemoteSwitchesFile, GameJson.Default.RemoteSwitchesInfo);
         Refuse(RemoteSwitchCheck.FirstProblem(switches), folder, RemoteSwitchesFile);
-        return new GameContent(frontend, city, missions, cutscenes, switches);
+        var ads = ContentFile.Read(folder, AdsFile, GameJson.Default.AdsInfo);
+        Refuse(AdsContentCheck.FirstProblem(ads), folder, AdsFile);
+        return new GameContent(frontend, city, missions, cutscenes, switches, ads);
     }
 
     private static void Refuse(ContentProblem? problem, string folder, string file)

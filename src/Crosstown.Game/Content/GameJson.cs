@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Crosstown.Engine.Content;
+using Crosstown.Game.Ads;
 
 namespace Crosstown.Game.Content;
 
@@ -18,4 +19,5 @@ namespace Crosstown.Game.Content;
 [JsonSerializable(typeof(MissionsInfo))]
 [JsonSerializable(typeof(CutscenesInfo))]
 [JsonSerializable(typeof(RemoteSwitchesInfo))]
+[JsonSerializable(typeof(AdsInfo))]
 internal sealed partial class GameJson : JsonSerializerContext;

@@ -25,8 +25,8 @@ public static class BootScene
         ArgumentNullException.ThrowIfNull(services);
         scene.CreateObject("Game Data").AddComponent(new GameData());
         SoundSetup.Build(scene);
-        scene.CreateObject("Ads Controller").AddComponent(new AdsController { DebugMode = options.DebugAds });
-        ServiceObjects.Build(scene, content.RemoteSwitches, services);
+        var remote = ServiceObjects.Build(scene, content.RemoteSwitches, services);
+        AdsWiring.WireServices(scene, content.Ads, remote, options);
         WirePlugins(scene, services);
         yield return 0.5f;
 

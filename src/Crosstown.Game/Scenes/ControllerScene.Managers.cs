@@ -1,7 +1,6 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Scenes;
 using Crosstown.Engine.UI;
-using Crosstown.Game.Ads;
 using Crosstown.Game.Content;
 using Crosstown.Game.Gameplay;
 using Crosstown.Game.Missions;
@@ -53,9 +52,6 @@ public static partial class ControllerScene
             enterTrafficCar = buttons.TrafficEnter.SceneObject,
             nos = hud.CarControls.Widgets.Nitro.SceneObject,
         });
-        var ads = scene.CreateObject("Ads");
-        ads.AddComponent(new AdsCalling());
-        ads.AddComponent(new AdsHandler());
         return ui;
     }
 

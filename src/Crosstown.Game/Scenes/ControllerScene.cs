@@ -1,4 +1,5 @@
 using Crosstown.Engine.Scenes;
+using Crosstown.Game.Ads;
 using Crosstown.Game.Content;
 using Crosstown.Game.Gameplay;
 using Crosstown.Game.Scenes.City;
@@ -36,6 +37,7 @@ public static partial class ControllerScene
         yield return 0.7f;
         WireMinimap(hud, built, player, cars, bikes, traffic);
         var ui = WireScreens(scene, hud);
+        AdsWiring.WirePlacements(scene, content.Ads);
         yield return 0.8f;
         WireGameManager(scene, game, player, cameras, hud, bikes, traffic);
         WireControls(scene, game, player, hud);

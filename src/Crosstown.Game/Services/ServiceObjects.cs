@@ -6,12 +6,13 @@ namespace Crosstown.Game.Services;
 /// <summary>Puts the remote switches, analytics, Firebase start-up and messaging into the first scene.</summary>
 public static class ServiceObjects
 {
-    public static void Build(Scene scene, RemoteSwitchesInfo switches, PlatformServices services)
+    /// <returns>The remote switch table, for the AdMob unit manager.</returns>
+    public static FirebaseRemoteConfigHandler Build(Scene scene, RemoteSwitchesInfo switches, PlatformServices services)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(switches);
         ArgumentNullException.ThrowIfNull(services);
-        scene.CreateObject("Remote Config").AddComponent(new FirebaseRemoteConfigHandler
+        var remote = scene.CreateObject("Remote Config").AddComponent(new FirebaseRemoteConfigHandler
         {
             RemoteData = Table(switches),
             Firebase = services.Firebase,
@@ -24,6 +25,7 @@ public static class ServiceObjects
         });
         scene.CreateObject("Firebase Initializer").AddComponent(new FireBaseInitializer { Firebase = services.Firebase });
         ReviewPrompt.Build(scene);
+        return remote;
     }
 
     /// <summary>A fresh table with the scene values; each start gets its own copy to overwrite.</summary>

@@ -23,6 +23,9 @@ public sealed record GameSetup
     /// <summary>The device's permissions; null for the dialog that asks the player and keeps the answers.</summary>
     public IRuntimePermissions? Permissions { get; init; }
 
+    /// <summary>Whether the device is where ads need the player's consent first (the consent form shows on a first run).</summary>
+    public bool InConsentRegion { get; init; } = true;
+
     /// <summary>Opens the menu's web links.</summary>
     public ILinkOpener Links { get; init; } = new DesktopLinkOpener();
 

@@ -144,7 +144,8 @@ public sealed class WindowSmokeTests : IDisposable
 
                 host.Signal(Signals.SIGTERM);
             },
-            "--data-dir", data);
+            // Offline, no consent form or ad comes up over the menu.
+            "--data-dir", data, "--ads-profile", "offline");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("clicks shorter than a frame may be missed", run.StandardError, StringComparison.Ordinal);

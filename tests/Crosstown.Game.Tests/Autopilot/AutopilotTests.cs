@@ -26,9 +26,9 @@ public sealed class AutopilotTests
     }
 
     [Fact]
-    public void OnAFirstStartTheAutopilotAllowsNotificationsAsAPlayerWouldAndPlaysOn()
+    public void OnAFirstStartTheAutopilotAnswersTheDialogsAsAPlayerWouldAndPlaysOn()
     {
-        using var game = HeadlessGame.Boot(new GameOptions { StartScene = ControllerScene.Name, Autoplay = 0 }, askPermissions: true);
+        using var game = HeadlessGame.Boot(new GameOptions { StartScene = ControllerScene.Name, Autoplay = 0 }, askPermissions: true, askConsent: true, showAds: true);
 
         var outcome = PlayOut(game);
 
@@ -36,6 +36,7 @@ public sealed class AutopilotTests
         var permissions = (Crosstown.Platform.Device.PermissionDialog)game.Session.Services.Permissions;
         Assert.Equal(1, permissions.DialogsShown);
         Assert.True(permissions.IsGranted(Crosstown.Platform.Device.PermissionDialog.NotificationPermission));
+        Assert.True(Crosstown.Platform.MobileAds.MobileAdsRuntime.Installed!.Consent.CanRequestAds());
     }
 
     [Fact]

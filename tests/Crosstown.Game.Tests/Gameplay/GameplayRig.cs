@@ -41,6 +41,9 @@ public sealed class GameplayRig : IDisposable
 
         Sound = Create("Sound").AddComponent<SoundManager>();
         Ads = Create("Ads").AddComponent<AdsController>();
+
+        // Gameplay timings are checked here; the pre-ad countdown's freeze has its own tests.
+        Ads._LoadingAdStuff.PauseTimeScale = false;
         Remote = Create("Remote switches").AddComponent<FirebaseRemoteConfigHandler>();
         AdsCalling = Create("Ad placements").AddComponent<AdsCalling>();
         AdsHandler = Create("Periodic ads").AddComponent<AdsHandler>();

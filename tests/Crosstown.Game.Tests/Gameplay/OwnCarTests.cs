@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Engine.Input;
+using Crosstown.Game.Ads;
 using Crosstown.Game.Gameplay;
 
 namespace Crosstown.Game.Tests.Gameplay;
@@ -64,7 +65,7 @@ public sealed class OwnCarTests : IDisposable
         Assert.DoesNotContain(_rig.Ads.Requests, r => r.Operation == "ShowInterstitialAd_Loading_Admob");
         _rig.Frames(1);
 
-        Assert.Equal(requested, _rig.Ads.Requests.Contains(new Ads.AdRequest("ShowInterstitialAd_Loading_Admob", 0)));
+        Assert.Equal(requested, _rig.Ads.Requests.Contains(new AdRequest("ShowInterstitialAd_Loading_Admob", 0)));
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public sealed class MainMenuTests
         Assert.True(menu.modeSelectionPannel.ActiveSelf);
         Assert.False(menu.loadingPannell.ActiveSelf);
 
+        rig.WaitOutAdCountdown();
         rig.Game.PressKey(Key.Escape);
         Assert.True(play.Interactable);
         Assert.True(menu.mainMenuPannel.ActiveSelf);
@@ -133,7 +134,7 @@ public sealed class MainMenuTests
     {
         using var rig = new MenuRig();
         rig.Game.PressKey(Key.Enter);
-        rig.Game.StepSeconds(0.5);
+        rig.WaitOutAdCountdown();
         rig.Game.PressKey(Key.Digit2);
         rig.Game.PressKey(Key.Digit1);
         Assert.Equal(ModeType.openworld, GameData.Instance!.selectedModeType);

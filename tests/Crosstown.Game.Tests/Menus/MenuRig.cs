@@ -13,6 +13,9 @@ public sealed class MenuRig : IDisposable
     public MenuRig(string? dataFolder = null)
     {
         Game = HeadlessGame.Boot(dataFolder: dataFolder);
+
+        // Menu timings are checked here; the pre-ad countdown's freeze has its own tests.
+        AdsController.Instance!.PauseTimeScale_Defualt = false;
     }
 
     public HeadlessGame Game { get; }
@@ -35,6 +38,10 @@ public sealed class MenuRig : IDisposable
         var table = FirebaseRemoteConfigHandler.Instance!;
         table.RemoteData = [.. Enumerable.Range(0, 12).Select(i => new remoteData { key = $"switch {i}", value = on.Contains(i) ? "True" : "False" })];
     }
+
+    /// <summary>Runs frames until the pre-ad countdown, which covers the menu for its seconds, is gone.</summary>
+    public void WaitOutAdCountdown() =>
+        Game.StepUntil(() => AdsController.Instance!._LoadingAdStuff._Timer_Panel is not { ActiveInHierarchy: true }, 10 * 60, "the pre-ad countdown to end");
 
     /// <summary>Loads the main menu again, so its start runs with the switches now set.</summary>
     public void ReloadMenu()

@@ -5,6 +5,7 @@ using Crosstown.Game.Gameplay;
 using Crosstown.Game.Scenes;
 using Crosstown.Game.Scenes.City;
 using Crosstown.Game.Screens;
+using Crosstown.Platform.MobileAds;
 using Crosstown.Platform.Traffic;
 using Crosstown.Platform.Vehicles;
 using Crosstown.Testing;
@@ -70,10 +71,18 @@ public sealed class ControllerSceneTests : IDisposable
         _game.Step();
         Assert.True(Game.zubCamera.ActiveSelf);
         Assert.False(car.controllerV3.Enabled);
-        _game.StepSeconds(1.0);
+
+        // Remote switch 12 puts the pre-ad countdown first, which holds the game for its three seconds.
+        _game.StepSeconds(3.0 + 1.0);
         Assert.True(car.controllerV3.Enabled);
         Assert.True(car.controllerV3.AcceptsInput);
         Assert.True(Ui.carexit.ActiveInHierarchy);
+
+        // The first run's consent form has come up meanwhile and takes the keys until it is answered.
+        if (MobileAdsRuntime.Installed?.ConsentDialog is { } consent)
+        {
+            _game.Click(consent.ConsentButton);
+        }
 
         _game.PressKey(Key.E);
         Assert.True(Game.tpsController.ActiveSelf);

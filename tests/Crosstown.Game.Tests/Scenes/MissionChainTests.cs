@@ -42,7 +42,9 @@ public sealed class MissionChainTests : IDisposable
 
         int cash = StoredKeys.Cash.Read(_game.Engine.Preferences);
         Missions.activeMisson!.Complete();
-        _game.StepSeconds(0.4);
+
+        // The interstitial's pre-ad countdown covers the complete panel for its seconds first.
+        _game.StepUntil(() => _game.CanClick(Buttons.next), 10 * 60, "the complete panel's Next");
         _game.Click(Buttons.next);
 
         var stored = _game.StoredPreferences();

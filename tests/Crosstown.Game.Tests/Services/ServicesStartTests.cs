@@ -45,7 +45,8 @@ public sealed class ServicesStartTests : IDisposable
         Assert.Single(game.LogLines, l => l.StartsWith("Remote data loaded and ready (last fetch time ", StringComparison.Ordinal));
         Assert.Single(game.LogLines, l => l == "Resolved all Firebase dependencies RemoteConfig: Available");
         Assert.Single(game.LogLines, l => l == "Fetching data...");
-        Assert.Equal(source == "http" ? 1 : 0, server.Requests);
+        // The start-up fetch, then one fetch for the whole read-back pass of the ad-unit keys this template lacks.
+        Assert.Equal(source == "http" ? 2 : 0, server.Requests);
     }
 
     [Fact]

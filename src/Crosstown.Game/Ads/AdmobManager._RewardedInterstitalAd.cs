@@ -1,0 +1,12 @@
+namespace Crosstown.Game.Ads;
+
+public sealed partial class AdmobManager
+{
+    /// <summary>One rewarded-interstitial slot's identifiers.</summary>
+    public sealed class _RewardedInterstitalAd : IAdUnit
+    {
+        public string ANDROID { get; set; } = string.Empty;
+
+        public string IOS { get; set; } = string.Empty;
+    }
+}
