@@ -60,7 +60,7 @@ public sealed class RenderSession : IDisposable
     /// <summary>Plays and draws one engine frame; returns the game time it showed.</summary>
     public double PlayEngineFrame()
     {
-        _frame.Run(FrameSeconds, Width, Height, null);
+        _frame.Run(FrameSeconds, Width, Height, null, null);
         return _engine.Clock.Time;
     }
 

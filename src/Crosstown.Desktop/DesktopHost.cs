@@ -21,6 +21,7 @@ public sealed class DesktopHost
     private readonly HostOptions _options;
     private readonly GameEngine _engine;
     private readonly Log _log;
+    private readonly string _dataFolder;
 
     public DesktopHost(HostSession session)
     {
@@ -28,23 +29,25 @@ public sealed class DesktopHost
         _options = session.Options;
         _engine = session.Engine;
         _log = session.Log;
+        _dataFolder = session.DataFolderPath;
     }
 
     public int Run()
     {
         try
         {
-            using var window = GameWindow.Open(_options.Width, _options.Height, _options.Fullscreen, _options.Msaa, _options.MaxFps);
+            using var window = GameWindow.Open(_options.Width, _options.Height, _options.Fullscreen, _options.Msaa, _options.MaxFps, _log);
             using var closeSignal = new CloseSignal();
             using var fonts = FontSet.Load(FontLocator.ForThisMachine(), _log);
             using var audio = AudioOutput.Start(_engine.Audio, _log);
             using var textures = new TextureCache();
             using var world = new WorldRenderer(textures);
             using var capture = new FrameCapture();
+            using var screenshots = new PlayerScreenshots(new ScreenshotFolder(_dataFolder, TimeProvider.System, _log));
             var canvas = new CanvasRenderer(fonts, textures);
             _engine.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
             var frame = new FrameDrawer(_engine, world, canvas, textures);
-            Play(window, closeSignal, frame, capture);
+            Play(window, closeSignal, frame, capture, screenshots);
             return ExitCodes.Success;
         }
         catch (HostFailureException ex)
@@ -60,13 +63,13 @@ public sealed class DesktopHost
         }
     }
 
-    private void Play(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture)
+    private void Play(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture, PlayerScreenshots screenshots)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var played = 0;
         try
         {
-            played = RunFrames(window, closeSignal, frame, capture);
+            played = RunFrames(window, closeSignal, frame, capture, screenshots);
         }
         finally
         {
@@ -94,7 +97,7 @@ public sealed class DesktopHost
     }
 
     /// <returns>The frames played.</returns>
-    private int RunFrames(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture)
+    private int RunFrames(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture, PlayerScreenshots screenshots)
     {
         var played = 0;
         var captureAt = _options.ScreenshotPath is null ? -1 : _options.Frames ?? -1;
@@ -102,7 +105,12 @@ public sealed class DesktopHost
         {
             var seconds = played == 0 ? FirstFrameSeconds : GameWindow.LastFrameSeconds;
             played++;
-            frame.Run(seconds, window.Width, window.Height, played == captureAt ? capture : null);
+            frame.Run(seconds, window.Width, window.Height, played == captureAt ? capture : null, screenshots);
+        }
+
+        if (closeSignal.Received is { } signal)
+        {
+            _log.Info($"Host: closing on {signal}");
         }
 
         return played;

@@ -22,21 +22,25 @@ public sealed class FrameDrawer
     }
 
     /// <param name="capture">When given, this frame is kept for a screenshot.</param>
-    public void Run(double seconds, int width, int height, FrameCapture? capture)
+    /// <param name="screenshots">Saves this frame when the player presses the screenshot key during it; null where no player can ask (a benchmark).</param>
+    public void Run(double seconds, int width, int height, FrameCapture? capture, PlayerScreenshots? screenshots)
     {
         _engine.Ui.SetScreenSize(width, height);
         _engine.BeginFrame(seconds);
-        Present(width, height, capture);
+        var asked = screenshots is not null && PlayerScreenshots.IsAsked(_engine.Input) ? screenshots : null;
+        Present(width, height, capture, asked?.Frame);
         _engine.EndFrame();
+        asked?.SaveFrame();
     }
 
     /// <summary>Draws the current state again without advancing the game.</summary>
-    public void Present(int width, int height, FrameCapture? capture)
+    public void Present(int width, int height, FrameCapture? capture, FrameCapture? alsoCapture = null)
     {
         Raylib.BeginDrawing();
         _world.Draw(_engine.Rendering, width, height);
         _canvas.Draw(_engine.Ui);
         capture?.CaptureBackBuffer();
+        alsoCapture?.CaptureBackBuffer();
         Raylib.EndDrawing();
         _textures.EndFrame();
     }

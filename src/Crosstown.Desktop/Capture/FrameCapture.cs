@@ -26,21 +26,18 @@ public sealed class FrameCapture : IDisposable
             throw new HostFailureException($"no frame was drawn, so there is nothing to write to '{path}'");
         }
 
-        var png = Encode(_image);
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+        PngFile.WriteAtomically(path, EncodePng());
+    }
 
-            File.WriteAllBytes(path, png);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    /// <exception cref="HostFailureException">No frame was kept, or it could not be encoded.</exception>
+    public byte[] EncodePng()
+    {
+        if (!_hasImage)
         {
-            throw new HostFailureException($"could not write the screenshot '{path}': {ex.Message}", ex);
+            throw new HostFailureException("no frame was kept to encode");
         }
+
+        return Encode(_image);
     }
 
     public void Dispose() => Release();

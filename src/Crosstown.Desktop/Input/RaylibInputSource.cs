@@ -11,6 +11,7 @@ public sealed class RaylibInputSource : IInputSource
     private const int Gamepad = 0;
 
     private readonly (Key Key, KeyboardKey Code)[] _keys = BuildKeys();
+    private readonly Key[] _keyByCode = BuildKeysByCode();
     private readonly (PointerButton Button, MouseButton Code)[] _pointerButtons = BuildPointerButtons();
     private readonly (EngineButton Button, Raylib_cs.GamepadButton Code)[] _padButtons = BuildPadButtons();
     private readonly EngineAxis[] _axes = Enum.GetValues<EngineAxis>();
@@ -38,6 +39,22 @@ public sealed class RaylibInputSource : IInputSource
         return mapped.ToArray();
     }
 
+    private static Key[] BuildKeysByCode()
+    {
+        var keys = Enum.GetValues<Key>();
+        var byCode = new Key[(int)Enum.GetValues<KeyboardKey>().Max() + 1];
+        foreach (var key in keys)
+        {
+            var code = KeyMap.ToRaylib(key);
+            if (code != KeyboardKey.Null)
+            {
+                byCode[(int)code] = key;
+            }
+        }
+
+        return byCode;
+    }
+
     private static (PointerButton, MouseButton)[] BuildPointerButtons() =>
         Enum.GetValues<PointerButton>().Select(b => (b, KeyMap.ToRaylib(b))).ToArray();
 
@@ -49,11 +66,15 @@ public sealed class RaylibInputSource : IInputSource
         for (int i = 0; i < _keys.Length; i++)
         {
             var (key, code) = _keys[i];
-            var down = Raylib.IsKeyDown(code);
-            state.SetKey(key, down);
+            state.SetKey(key, Raylib.IsKeyDown(code));
+        }
 
-            // A press shorter than a frame would otherwise be lost.
-            if (!down && Raylib.IsKeyPressed(code))
+        // A press and release between two polls leaves Raylib's key state as it was, but the
+        // press is still queued: without the queue such a tap would be lost.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = code < _keyByCode.Length ? _keyByCode[code] : Key.None;
+            if (key != Key.None && !state.IsKeyDown(key))
             {
                 state.TapKey(key);
             }
@@ -67,7 +88,14 @@ public sealed class RaylibInputSource : IInputSource
         for (int i = 0; i < _pointerButtons.Length; i++)
         {
             var (button, code) = _pointerButtons[i];
-            state.SetPointerButton(button, Raylib.IsMouseButtonDown(code));
+            var down = Raylib.IsMouseButtonDown(code);
+            state.SetPointerButton(button, down);
+
+            // Pressed and released again since the last poll: Raylib's state shows nothing of it.
+            if (QuickClickLatch.TakePresses((int)code) > 0 && !down)
+            {
+                state.TapPointerButton(button);
+            }
         }
     }
 

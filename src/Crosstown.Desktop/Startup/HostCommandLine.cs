@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Reflection;
 
 namespace Crosstown.Desktop.Startup;
 
@@ -70,8 +71,8 @@ public sealed class HostCommandLine
     public HostCommandLine(Func<HostOptions, TextWriter, int> run)
     {
         ArgumentNullException.ThrowIfNull(run);
-        _width.Validators.Add(result => RequirePositive(result, "--width", "pixels"));
-        _height.Validators.Add(result => RequirePositive(result, "--height", "pixels"));
+        _width.Validators.Add(result => RequireWithin(result, "--width", HostOptions.MinimumWidth, HostOptions.MaximumWidth));
+        _height.Validators.Add(result => RequireWithin(result, "--height", HostOptions.MinimumHeight, HostOptions.MaximumHeight));
         _frames.Validators.Add(result => RequirePositive(result, "--frames", "frames"));
         _screenshot.Validators.Add(result => RequireText(result, "--screenshot"));
         _dataDirectory.Validators.Add(result => RequireText(result, "--data-dir"));
@@ -89,7 +90,22 @@ public sealed class HostCommandLine
         _command.Add(_maxFps);
         _command.Add(_msaa);
         _command.SetAction(parsed => run(ToOptions(parsed), parsed.InvocationConfiguration.Error));
+
+        // The library would print the version of whatever process hosts us (a test runner, say).
+        foreach (var option in _command.Options)
+        {
+            if (option is VersionOption version)
+            {
+                version.Action = new PrintVersionAction(Version);
+            }
+        }
     }
+
+    /// <summary>The informational version of this program, as <c>--version</c> prints it.</summary>
+    public static string Version { get; } =
+        typeof(HostCommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(HostCommandLine).Assembly.GetName().Version?.ToString()
+        ?? "unknown";
 
     /// <summary>Parses and runs; a parse error prints its first message and returns <see cref="ExitCodes.BadOptions"/>.</summary>
     public int Invoke(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -145,6 +161,21 @@ public sealed class HostCommandLine
         if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var value) && value is not (0 or 4))
         {
             result.AddError($"--msaa must be 0 or 4, not {value}");
+        }
+    }
+
+    // Beyond what a screen can be, the window library crashes or asks for gigabytes of frame buffer.
+    private static void RequireWithin(OptionResult result, string name, int minimum, int maximum)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return;
+        }
+
+        // A value that is not a number already has the parser's own error.
+        if (int.TryParse(result.Tokens[0].Value, out var value) && (value < minimum || value > maximum))
+        {
+            result.AddError($"{name} must be from {minimum} to {maximum} pixels, not {value}");
         }
     }
 

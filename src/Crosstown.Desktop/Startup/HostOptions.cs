@@ -8,6 +8,12 @@ public sealed record HostOptions
     public const int DefaultMaxFps = 60;
     public const int DefaultMsaa = 4;
 
+    // From the smallest window worth playing in up to an 8K screen.
+    public const int MinimumWidth = 320;
+    public const int MaximumWidth = 7680;
+    public const int MinimumHeight = 240;
+    public const int MaximumHeight = 4320;
+
     public string? DataDirectory { get; init; }
 
     public int Width { get; init; } = DefaultWidth;

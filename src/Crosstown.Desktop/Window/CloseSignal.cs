@@ -3,13 +3,13 @@ using System.Runtime.InteropServices;
 namespace Crosstown.Desktop.Window;
 
 /// <summary>
-/// Turns Ctrl+C and a polite kill into a normal close, so preferences are saved and a requested
-/// screenshot is still written instead of the process dying mid-frame.
+/// Turns Ctrl+C, a polite kill and a closed terminal into a normal close, so preferences are saved
+/// and a requested screenshot is still written instead of the process dying mid-frame.
 /// </summary>
 public sealed class CloseSignal : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
-    private volatile bool _raised;
+    private string? _received;
 
     public CloseSignal()
     {
@@ -17,10 +17,14 @@ public sealed class CloseSignal : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, Handle),
         ];
     }
 
-    public bool Raised => _raised;
+    public bool Raised => Received is not null;
+
+    /// <summary>The first signal that asked to close ("SIGTERM"), or null.</summary>
+    public string? Received => Volatile.Read(ref _received);
 
     public void Dispose()
     {
@@ -30,10 +34,18 @@ public sealed class CloseSignal : IDisposable
         }
     }
 
+    private static string NameOf(PosixSignal signal) => signal switch
+    {
+        PosixSignal.SIGINT => "SIGINT",
+        PosixSignal.SIGTERM => "SIGTERM",
+        PosixSignal.SIGHUP => "SIGHUP",
+        _ => signal.ToString(),
+    };
+
     private void Handle(PosixSignalContext context)
     {
         // The frame loop sees the flag at the end of the frame and closes in order.
         context.Cancel = true;
-        _raised = true;
+        Interlocked.CompareExchange(ref _received, NameOf(context.Signal), null);
     }
 }

@@ -3,12 +3,16 @@ using System.Runtime.InteropServices;
 namespace Crosstown.Desktop.Window;
 
 /// <summary>
-/// Raylib 5.5 crashes inside InitWindow when GLFW finds no display, so on Linux the display is
-/// checked first and a missing one becomes a clear message instead of a segmentation fault.
+/// Raylib crashes inside InitWindow when its window library cannot start, so on Linux the display
+/// is checked first and every way it can fail becomes a clear message instead of a segmentation
+/// fault. The bundled window library speaks X11 only: a Wayland session needs XWayland's DISPLAY.
 /// </summary>
 public static class DisplayCheck
 {
     private const string X11Library = "libX11.so.6";
+    private const int OpenAttempts = 3;
+    private static readonly string[] GlxLibraries = ["libGLX.so.0", "libGL.so.1"];
+    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(300);
 
     /// <returns>Null when a window can be tried; otherwise why it cannot.</returns>
     public static string? FindProblem()
@@ -18,56 +22,102 @@ public static class DisplayCheck
             return null;
         }
 
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            return null;
-        }
-
-        if (string.IsNullOrEmpty(display))
-        {
-            return "there is no display (DISPLAY is not set); start the game from a desktop session or under xvfb-run";
-        }
-
-        return CanOpenX11Display(display) ? null : $"the display '{display}' cannot be opened";
+        return FindProblem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    private static unsafe bool CanOpenX11Display(string display)
+    public static string? FindProblem(string? display, string? waylandDisplay)
     {
-        // Without Xlib to ask, leave the verdict to GLFW.
-        if (!NativeLibrary.TryLoad(X11Library, out var library))
+        if (string.IsNullOrEmpty(display))
         {
-            return true;
+            return string.IsNullOrEmpty(waylandDisplay)
+                ? "there is no display (DISPLAY is not set); start the game from a desktop session or under xvfb-run"
+                : "there is no X11 display (DISPLAY is not set) and the game cannot draw on Wayland itself; enable XWayland or start the game under xvfb-run";
+        }
+
+        if (!NativeLibrary.TryLoad(X11Library, out var x11))
+        {
+            return $"the X11 client library ({X11Library}) is not installed";
         }
 
         try
         {
-            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
+            return ProbeDisplay(x11, display);
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+
+    private static unsafe string? ProbeDisplay(IntPtr x11, string display)
+    {
+        var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        var name = Marshal.StringToCoTaskMemUTF8(display);
+        try
+        {
+            var connection = OpenWithRetries(open, name);
+            if (connection == IntPtr.Zero)
             {
-                return true;
+                return $"the display '{display}' cannot be opened";
             }
 
-            var name = Marshal.StringToCoTaskMemUTF8(display);
             try
             {
-                var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(name);
-                if (connection == IntPtr.Zero)
-                {
-                    return false;
-                }
-
-                ((delegate* unmanaged<IntPtr, int>)close)(connection);
-                return true;
+                return FindGlxProblem(connection, display);
             }
             finally
             {
-                Marshal.FreeCoTaskMem(name);
+                close(connection);
             }
         }
         finally
         {
-            NativeLibrary.Free(library);
+            Marshal.FreeCoTaskMem(name);
         }
+    }
+
+    // A busy X server now and then refuses a connection it accepts a moment later.
+    private static unsafe IntPtr OpenWithRetries(delegate* unmanaged<IntPtr, IntPtr> open, IntPtr name)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var connection = open(name);
+            if (connection != IntPtr.Zero || attempt == OpenAttempts)
+            {
+                return connection;
+            }
+
+            Thread.Sleep(RetryPause);
+        }
+    }
+
+    private static unsafe string? FindGlxProblem(IntPtr connection, string display)
+    {
+        foreach (var libraryName in GlxLibraries)
+        {
+            if (!NativeLibrary.TryLoad(libraryName, out var glx))
+            {
+                continue;
+            }
+
+            try
+            {
+                if (!NativeLibrary.TryGetExport(glx, "glXQueryExtension", out var query))
+                {
+                    continue;
+                }
+
+                int errorBase, eventBase;
+                var supported = ((delegate* unmanaged<IntPtr, int*, int*, int>)query)(connection, &errorBase, &eventBase) != 0;
+                return supported ? null : $"the display '{display}' has no OpenGL support (its X server lacks the GLX extension)";
+            }
+            finally
+            {
+                NativeLibrary.Free(glx);
+            }
+        }
+
+        return "OpenGL is not installed (neither libGLX.so.0 nor libGL.so.1 was found)";
     }
 }

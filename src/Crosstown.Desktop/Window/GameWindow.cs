@@ -1,3 +1,5 @@
+using Crosstown.Desktop.Input;
+using Crosstown.Engine.Logging;
 using Raylib_cs;
 
 namespace Crosstown.Desktop.Window;
@@ -26,24 +28,26 @@ public sealed class GameWindow : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <param name="maxFps">0 draws as fast as the machine can, without waiting for the display either.</param>
-    public static GameWindow Open(int width, int height, bool fullscreen, int msaa, int maxFps)
+    public static GameWindow Open(int width, int height, bool fullscreen, int msaa, int maxFps, Log log)
     {
         if (DisplayCheck.FindProblem() is { } problem)
         {
             throw new HostFailureException($"cannot open a window: {problem}");
         }
 
-        // Raylib's info lines would drown our own log; its warnings still show.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's info lines would drown our own log; its warnings still show, in the log.
+        RaylibMessages.Install(log);
         var flags = ConfigFlags.ResizableWindow;
         flags |= msaa == 4 ? ConfigFlags.Msaa4xHint : 0;
         flags |= maxFps > 0 ? ConfigFlags.VSyncHint : 0;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
+        RaylibMessages.OpenWindow(() => Raylib.InitWindow(width, height, Title));
         if (!Raylib.IsWindowReady())
         {
             throw new HostFailureException("could not open a window; is a display available?");
         }
+
+        QuickClickLatch.Install(log);
 
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);

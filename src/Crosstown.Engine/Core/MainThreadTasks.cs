@@ -21,13 +21,7 @@ public static class MainThreadTasks
 
     public static void ContinueOnMainThread<T>(this Task<T> task, GameEngine engine, Action<Task<T>> continuation)
     {
-        ArgumentNullException.ThrowIfNull(task);
-        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(continuation);
-        task.ContinueWith(
-            done => engine.Schedule(() => continuation(done)),
-            CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
+        ((Task)task).ContinueOnMainThread(engine, done => continuation((Task<T>)done));
     }
 }

@@ -10,6 +10,9 @@ public sealed class Transform
 {
     private readonly List<Transform> _children = new();
     private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
     internal Transform(SceneObject sceneObject)
     {
@@ -18,11 +21,41 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Version++;
+        }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            Version++;
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Version++;
+        }
+    }
+
+    /// <summary>
+    /// Goes up whenever a local value is set or the parent changes, so a reader that saw this
+    /// number can tell the transform has not been touched since without reading it again.
+    /// </summary>
+    internal int Version { get; private set; }
 
     public Transform? Parent => _parent;
 
@@ -82,6 +115,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        Version++;
         if (keepWorld)
         {
             Position = position;
@@ -128,5 +162,6 @@ public sealed class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+        Version++;
     }
 }

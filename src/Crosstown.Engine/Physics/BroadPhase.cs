@@ -5,8 +5,9 @@ namespace Crosstown.Engine.Physics;
 /// <summary>
 /// Finds the pairs worth a narrow-phase test with a uniform grid on the ground plane (X and Z), so
 /// the work follows how many volumes are near each other. Statics sit in a grid that changes only
-/// when one of them does. Body volumes are swept in one pass per step: each meets the statics and
-/// the body volumes swept before it, then joins the grid, so every pair comes up once. A pair
+/// when one of them does, its entries laid out in cell order. Body volumes are swept in one pass per
+/// step, in cell order from a copy of what the sweep needs: each meets the statics and the body
+/// volumes swept before it, then joins the grid, so every pair comes up once. A pair
 /// spanning several cells is reported only from the first cell both cover, so no pair set is
 /// needed. Volumes too large for the grid are tested against everything. Static pairs are never
 /// looked for.
@@ -29,6 +30,12 @@ internal sealed partial class BroadPhase
     private float _inverseCellSize = 1f / PhysicsWorld.DefaultCellSize;
     private long _entries;
     private long _lastEntries;
+
+    // Body volumes as last posed, by slot, and their slots in sweep order.
+    private SweepItem[] _items = [];
+    private int[] _order = [];
+    private long[] _orderKeys = [];
+    private int _ordered;
 
     public BroadPhase(LayerMatrix layers, List<Volume> movers)
     {
@@ -74,62 +81,83 @@ internal sealed partial class BroadPhase
         for (int i = 0; i < _statics.Count; i++)
         {
             var volume = _statics[i];
-            if (volume.IsOutOfDate())
+            if (volume.IsOutOfDate(volume.SceneObject))
             {
                 UnplaceStatic(volume);
                 volume.UpdateShape();
                 PlaceStatic(volume);
             }
         }
+
+        _staticGrid.CompactIfScattered();
     }
 
-    /// <summary>A body volume joining between steps: grid it now so queries see it.</summary>
+    /// <summary>A body volume joining between steps (its slot is the last): grid it now so queries see it.</summary>
     public void AddMover(Volume volume)
     {
-        volume.UpdateMovingShape();
+        volume.UpdateShape();
+        if (_items.Length < _movers.Count)
+        {
+            Array.Resize(ref _items, Math.Max(64, _movers.Count * 2));
+            Array.Resize(ref _order, _items.Length);
+            Array.Resize(ref _orderKeys, _items.Length);
+        }
+
+        _order[_ordered++] = volume.Slot;
         PlaceMover(volume);
     }
 
+    /// <summary>Call before the last mover takes the leaving one's slot.</summary>
     public void RemoveMover(Volume volume)
     {
         if (volume.IsWide)
         {
             _wideMovers.Remove(volume);
         }
+
+        int slot = volume.Slot;
+        int last = _movers.Count - 1;
+        int at = Array.IndexOf(_order, slot, 0, _ordered);
+        Array.Copy(_order, at + 1, _order, at, _ordered - at - 1);
+        _ordered--;
+        if (slot != last)
+        {
+            _order[Array.IndexOf(_order, last, 0, _ordered)] = slot;
+        }
     }
 
-    /// <summary>Starts a step's sweep: the moving grid empties, laid over where the bodies were last step.</summary>
-    public void BeginSweep(List<VolumePair> pairs)
+    /// <summary>Starts posing the body volumes for a step; their bounds are gathered afresh.</summary>
+    public void BeginPose() => ResetMoverBounds();
+
+    /// <summary>Brings a body volume's shape up to date, if its transform moved, and copies out what the sweep needs.</summary>
+    public void Pose(Volume volume)
+    {
+        var sceneObject = volume.SceneObject;
+        if (volume.IsOutOfDate(sceneObject))
+        {
+            volume.UpdateShape();
+        }
+
+        GrowMoverBounds(volume.Shape);
+        _items[volume.Slot] = ItemOf(volume, sceneObject.Layer);
+    }
+
+    /// <summary>
+    /// Pairs every posed body volume with the statics and the body volumes swept before it, then grids
+    /// it. The sweep runs in cell order, so the grids are read front to back rather than at random.
+    /// </summary>
+    public void SweepMovers(List<VolumePair> pairs)
     {
         pairs.Clear();
         _wideMovers.Clear();
         _movingGrid.Reset(MoverArea(), Math.Max(_lastEntries, _movers.Count * 2L));
         _entries = 0;
-        ResetMoverBounds();
-    }
-
-    /// <summary>Takes the body volume's shape from its transform, pairs it with what is already gridded, and grids it.</summary>
-    public void Sweep(Volume volume, List<VolumePair> pairs)
-    {
-        volume.UpdateMovingShape();
-        GrowMoverBounds(volume.Shape);
-        var cells = CellsOf(volume.Shape);
-        volume.Cells = cells;
-        volume.IsWide = cells.Count > MaxCellsPerVolume;
-        if (volume.IsWide)
+        SortOrder();
+        for (int i = 0; i < _ordered; i++)
         {
-            _wideMovers.Add(volume);
-            return;
+            Sweep(in _items[_order[i]], pairs);
         }
 
-        PairGridded(volume, pairs);
-        _movingGrid.Insert(volume, cells);
-        _entries += cells.Count;
-    }
-
-    /// <summary>Pairs the volumes too large for the grid, now that every other one has its shape.</summary>
-    public void EndSweep(List<VolumePair> pairs)
-    {
         for (int i = 0; i < _wideMovers.Count; i++)
         {
             PairWide(_wideMovers[i], pairs);
@@ -141,13 +169,13 @@ internal sealed partial class BroadPhase
     /// <summary>A whole sweep over the body volumes where they stand.</summary>
     public void SweepAll(List<VolumePair> pairs)
     {
-        BeginSweep(pairs);
+        BeginPose();
         for (int i = 0; i < _movers.Count; i++)
         {
-            Sweep(_movers[i], pairs);
+            Pose(_movers[i]);
         }
 
-        EndSweep(pairs);
+        SweepMovers(pairs);
     }
 
     /// <summary>A pushed body volume may have crossed into new cells; queries should find it there.</summary>
@@ -157,34 +185,87 @@ internal sealed partial class BroadPhase
         var cells = CellsOf(volume.Shape);
         if (!volume.IsWide && cells != volume.Cells)
         {
-            volume.Cells = cells;
-            _movingGrid.Insert(volume, cells);
+            _movingGrid.Insert(ItemOf(volume, volume.SceneObject.Layer));
         }
     }
 
-    private void PairGridded(Volume a, List<VolumePair> pairs)
+    // Sorts by first cell, x then z, as the dense grids lay their cells out.
+    private static long OrderKey(CellRange cells) => ((long)cells.X0 << 32) | (uint)(cells.Z0 ^ int.MinValue);
+
+    /// <summary>
+    /// Puts the volumes in cell order. Bodies rarely change cell in a step, so last step's order is
+    /// nearly right and sorting by insertion is cheap; a big upheaval falls back to a full sort.
+    /// </summary>
+    private void SortOrder()
     {
-        var cells = a.Cells;
+        var keys = _orderKeys;
+        var order = _order;
+        int count = _ordered;
+        for (int i = 0; i < count; i++)
+        {
+            keys[i] = OrderKey(_items[order[i]].Cells);
+        }
+
+        long budget = 8L * count;
+        for (int i = 1; i < count; i++)
+        {
+            long key = keys[i];
+            int slot = order[i];
+            int j = i - 1;
+            while (j >= 0 && keys[j] > key)
+            {
+                keys[j + 1] = keys[j];
+                order[j + 1] = order[j];
+                j--;
+            }
+
+            keys[j + 1] = key;
+            order[j + 1] = slot;
+            budget -= i - 1 - j;
+            if (budget < 0)
+            {
+                Array.Sort(keys, order, 0, count);
+                return;
+            }
+        }
+    }
+
+    private void Sweep(in SweepItem item, List<VolumePair> pairs)
+    {
+        if (item.Cells.Count > MaxCellsPerVolume)
+        {
+            _wideMovers.Add(item.Volume);
+            return;
+        }
+
+        PairGridded(item, pairs);
+        _movingGrid.Insert(item);
+        _entries += item.Cells.Count;
+    }
+
+    private void PairGridded(in SweepItem item, List<VolumePair> pairs)
+    {
+        var cells = item.Cells;
         for (int x = cells.X0; x <= cells.X1; x++)
         {
             for (int z = cells.Z0; z <= cells.Z1; z++)
             {
-                PairInCell(a, _movingGrid, x, z, pairs);
-                PairInCell(a, _staticGrid, x, z, pairs);
+                PairInCell(item, _movingGrid, x, z, pairs);
+                PairInCell(item, _staticGrid, x, z, pairs);
             }
         }
 
         for (int j = 0; j < _wideStatics.Count; j++)
         {
-            TryPair(a, _wideStatics[j], pairs);
+            TryPair(item.Volume, _wideStatics[j], pairs);
         }
     }
 
-    private void PairInCell(Volume a, DenseGrid grid, int x, int z, List<VolumePair> pairs)
+    private void PairInCell(in SweepItem item, DenseGrid grid, int x, int z, List<VolumePair> pairs)
     {
         for (int e = grid.First(x, z); e >= 0; e = grid.Next(e))
         {
-            PairWithEntry(a, grid[e], x, z, pairs);
+            PairWithEntry(item, grid[e], x, z, pairs);
         }
 
         if (grid.HasOverflow)
@@ -193,16 +274,20 @@ internal sealed partial class BroadPhase
             long key = CellKey(x, z);
             for (int e = overflow.First(key); e >= 0; e = overflow.Next(e, key))
             {
-                PairWithEntry(a, overflow[e], x, z, pairs);
+                PairWithEntry(item, overflow[e], x, z, pairs);
             }
         }
     }
 
-    private void PairWithEntry(Volume a, in GridEntry entry, int x, int z, List<VolumePair> pairs)
+    /// <summary>A pair when the bounds meet, the layers interact and one body does not carry both.</summary>
+    private void PairWithEntry(in SweepItem item, in GridEntry entry, int x, int z, List<VolumePair> pairs)
     {
-        if (entry.IsFirstSharedCell(a.Cells, x, z) && entry.BoundsMeet(a.Shape))
+        if (entry.IsFirstSharedCell(item.Cells, x, z)
+            && entry.BoundsMeet(item.Min, item.Max)
+            && _layers.Interact(item.Layer, entry.Layer)
+            && entry.Volume!.AttachedBody != item.Body)
         {
-            TryMeeting(a, entry.Volume!, pairs);
+            pairs.Add(new VolumePair(item.Volume, entry.Volume));
         }
     }
 
@@ -240,7 +325,7 @@ internal sealed partial class BroadPhase
         }
     }
 
-    /// <summary>Last step's bodies' cells with a margin for this step's travel; none before the first step.</summary>
+    /// <summary>The posed bodies' cells, with a margin for pushes and for bodies joining before the next step; none before any body.</summary>
     private CellRange? MoverArea()
     {
         if (!(_moverMin.X <= _moverMax.X) || !float.IsFinite(_moverMin.X + _moverMin.Z + _moverMax.X + _moverMax.Z))
@@ -265,6 +350,23 @@ internal sealed partial class BroadPhase
         new(CellOf(shape.Min.X), CellOf(shape.Min.Z), CellOf(shape.Max.X), CellOf(shape.Max.Z));
 
     private int CellOf(float coordinate) => (int)MathF.Floor(coordinate * _inverseCellSize);
+
+    /// <summary>What the grids keep of a volume; notes its cells on it too.</summary>
+    private SweepItem ItemOf(Volume volume, int layer)
+    {
+        var cells = CellsOf(volume.Shape);
+        volume.Cells = cells;
+        volume.IsWide = cells.Count > MaxCellsPerVolume;
+        return new SweepItem
+        {
+            Volume = volume,
+            Body = volume.AttachedBody,
+            Min = volume.Shape.Min,
+            Max = volume.Shape.Max,
+            Cells = cells,
+            Layer = layer,
+        };
+    }
 
     private void PlaceStatic(Volume volume)
     {
@@ -292,15 +394,14 @@ internal sealed partial class BroadPhase
 
     private void Place(Volume volume, DenseGrid grid, List<Volume> wide)
     {
-        volume.Cells = CellsOf(volume.Shape);
-        volume.IsWide = volume.Cells.Count > MaxCellsPerVolume;
+        var item = ItemOf(volume, volume.SceneObject.Layer);
         if (volume.IsWide)
         {
             wide.Add(volume);
         }
         else
         {
-            grid.Insert(volume, volume.Cells);
+            grid.Insert(item);
         }
     }
 

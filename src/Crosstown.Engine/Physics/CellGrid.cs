@@ -14,7 +14,6 @@ internal sealed class CellGrid
     private int[] _buckets = [];
     private int _shift = 64;
     private readonly GridEntryPool _entries = new();
-    private int _live;
 
     public CellGrid()
     {
@@ -28,21 +27,21 @@ internal sealed class CellGrid
         Array.Fill(_buckets, -1);
 
         _entries.Clear();
-        _live = 0;
     }
 
-    public void Insert(Volume volume, CellRange cells)
+    public void Insert(in SweepItem item)
     {
+        var cells = item.Cells;
         for (int x = cells.X0; x <= cells.X1; x++)
         {
             for (int z = cells.Z0; z <= cells.Z1; z++)
             {
-                Add(BroadPhase.CellKey(x, z), volume, cells);
+                Add(BroadPhase.CellKey(x, z), item);
             }
         }
 
         // Keep chains short as the city fills up.
-        if (_live > _buckets.Length && _buckets.Length < 1 << MaxBucketBits)
+        if (_entries.Live > _buckets.Length && _buckets.Length < 1 << MaxBucketBits)
         {
             Rehash();
         }
@@ -94,11 +93,10 @@ internal sealed class CellGrid
         _shift = 64 - BitOperations.Log2((uint)_buckets.Length);
     }
 
-    private void Add(long key, Volume volume, CellRange cells)
+    private void Add(long key, in SweepItem item)
     {
         int bucket = Bucket(key);
-        _buckets[bucket] = _entries.Allocate(volume, key, cells, _buckets[bucket]);
-        _live++;
+        _buckets[bucket] = _entries.Allocate(item, key, _buckets[bucket]);
     }
 
     private void Unlink(long key, Volume volume)
@@ -124,14 +122,13 @@ internal sealed class CellGrid
             }
 
             _entries.Release(e);
-            _live--;
             return;
         }
     }
 
     private void Rehash()
     {
-        SizeBuckets(_live);
+        SizeBuckets(_entries.Live);
         Array.Fill(_buckets, -1);
         for (int e = 0; e < _entries.Used; e++)
         {

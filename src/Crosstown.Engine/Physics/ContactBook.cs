@@ -23,6 +23,10 @@ internal sealed class ContactBook
     public void Update(List<Touch> touches)
     {
         _step++;
+
+        // Sized by what could end or begin, so a step where many do grows nothing.
+        _ended.EnsureCapacity(_pairs.Count);
+        _began.EnsureCapacity(touches.Count);
         MarkTouching(touches);
         for (int i = 0; i < _pairs.Count; i++)
         {

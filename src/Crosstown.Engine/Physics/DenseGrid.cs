@@ -63,22 +63,35 @@ internal sealed class DenseGrid
         ClearEntries(expectedEntries);
     }
 
-    public void Insert(Volume volume, CellRange cells)
+    public void Insert(in SweepItem item)
     {
+        var cells = item.Cells;
         if (!Covers(cells) && !TryGrow(cells))
         {
-            Overflow.Insert(volume, cells);
+            Overflow.Insert(item);
             HasOverflow = true;
             return;
         }
 
         for (int x = cells.X0; x <= cells.X1; x++)
         {
-            for (int z = cells.Z0; z <= cells.Z1; z++)
+            int index = IndexOf(x, cells.Z0);
+            for (int z = cells.Z0; z <= cells.Z1; z++, index++)
             {
-                int index = IndexOf(x, z);
-                _heads[index] = _entries.Allocate(volume, BroadPhase.CellKey(x, z), cells, _heads[index]);
+                _heads[index] = _entries.Allocate(item, BroadPhase.CellKey(x, z), _heads[index]);
             }
+        }
+    }
+
+    /// <summary>
+    /// Once enough entries have come and gone that the chains are scattered, lays them out again in
+    /// cell order: a sweep in cell order then reads them front to back.
+    /// </summary>
+    public void CompactIfScattered()
+    {
+        if (_entries.Churn > 0 && _entries.Churn >= _entries.Live / 8)
+        {
+            _entries.Compact(_heads, _width * _depth);
         }
     }
 

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Crosstown.Engine.Physics;
 
 /// <summary>
-/// A volume's place in one grid cell, with its bounds and first cell copied in, so the pair search
-/// can reject it without reaching for the volume itself.
+/// A volume's place in one grid cell, with its bounds, first cell and layer copied in, so the pair
+/// search can reject it without reaching for the volume itself.
 /// </summary>
 internal struct GridEntry
 {
@@ -14,12 +14,13 @@ internal struct GridEntry
     public int FirstZ;
     public Vector3 Min;
     public Vector3 Max;
+    public int Layer;
     public Volume? Volume;
 
-    public readonly bool BoundsMeet(in WorldShape shape) =>
-        Min.X <= shape.Max.X && shape.Min.X <= Max.X
-        && Min.Y <= shape.Max.Y && shape.Min.Y <= Max.Y
-        && Min.Z <= shape.Max.Z && shape.Min.Z <= Max.Z;
+    public readonly bool BoundsMeet(Vector3 min, Vector3 max) =>
+        Min.X <= max.X && min.X <= Max.X
+        && Min.Y <= max.Y && min.Y <= Max.Y
+        && Min.Z <= max.Z && min.Z <= Max.Z;
 
     /// <summary>True when (x, z) is the first cell both cover, where their pair is reported.</summary>
     public readonly bool IsFirstSharedCell(CellRange other, int x, int z) =>

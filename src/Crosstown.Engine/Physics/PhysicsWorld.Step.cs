@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Crosstown.Engine.Physics;
 
 /// <summary>
-/// One fixed step. Body by body, a dynamic body moves by its velocity, then its volumes take their
-/// shapes from the transform and meet the grid; one pass keeps each body's data in cache once.
-/// Touching solid pairs then push dynamic bodies apart, and the began and ended moments go out.
+/// One fixed step. Body by body, a dynamic body moves by its velocity and its volumes take their
+/// shapes from the transform where it changed; the broad phase then pairs them in cell order from
+/// what it copied out. Touching solid pairs push dynamic bodies apart, and the began and ended
+/// moments go out.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -20,18 +21,19 @@ public sealed partial class PhysicsWorld
     {
         float dt = (float)seconds;
         _broad.RefreshStatics();
-        _broad.BeginSweep(_candidates);
+        _broad.BeginPose();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
             MoveBody(body, dt);
-            for (int j = 0; j < body.Volumes.Count; j++)
+            var volumes = body.Volumes;
+            for (int j = 0; j < volumes.Count; j++)
             {
-                _broad.Sweep(body.Volumes[j], _candidates);
+                _broad.Pose(volumes[j]);
             }
         }
 
-        _broad.EndSweep(_candidates);
+        _broad.SweepMovers(_candidates);
         FindTouches();
         ApplyPushes();
         _contacts.Update(_touches);

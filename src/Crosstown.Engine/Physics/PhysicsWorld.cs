@@ -116,6 +116,9 @@ public sealed partial class PhysicsWorld
         body.Slot = _bodies.Count;
         body.HasLastPosition = false;
         _bodies.Add(body);
+
+        // Room for every body to be pushed in one step, so a crowded step grows nothing.
+        _pushed.EnsureCapacity(_bodies.Count);
         Reown(body.SceneObject);
     }
 
@@ -176,6 +179,8 @@ public sealed partial class PhysicsWorld
         {
             if (components[i] is Volume volume && volume.World == this)
             {
+                // Versions cannot tell a new parent from the old one.
+                volume.MarkShapeChanged();
                 var owner = OwnerOf(volume);
                 if (owner != volume.AttachedBody)
                 {

@@ -70,42 +70,38 @@ public abstract class Volume : Component
 
     private bool ShapeChanged { get; set; } = true;
 
-    private Vector3 PosedPosition { get; set; }
+    // The transform versions and the layer the shape was built from.
+    private long PosedVersion { get; set; }
 
-    private Quaternion PosedRotation { get; set; }
-
-    private Vector3 PosedScale { get; set; }
+    private int PosedLayer { get; set; }
 
     internal bool MatchesQuery(int layerMask, bool includeTriggers) =>
         (layerMask & (1 << SceneObject.Layer)) != 0 && (includeTriggers || !_isTrigger);
 
     internal void UpdateShape()
     {
-        var transform = Transform;
-        PosedPosition = transform.Position;
-        PosedRotation = transform.Rotation;
-        PosedScale = transform.LossyScale;
-        ShapeChanged = false;
-        Shape = Build(PosedPosition, PosedRotation, PosedScale);
-    }
-
-    /// <summary>For body volumes, rebuilt every step: nothing needs to know how they stood.</summary>
-    internal void UpdateMovingShape()
-    {
-        var transform = Transform;
+        var sceneObject = SceneObject;
+        var transform = sceneObject.Transform;
         Shape = Build(transform.Position, transform.Rotation, transform.LossyScale);
+        PosedVersion = VersionOf(transform);
+        PosedLayer = sceneObject.Layer;
+        ShapeChanged = false;
     }
 
-    /// <summary>True when the transform or a shape setting changed since the shape was built.</summary>
-    internal bool IsOutOfDate()
+    /// <summary>True when the transform, one above it, a shape setting or the layer changed since the shape was built.</summary>
+    internal bool IsOutOfDate(SceneObject sceneObject) =>
+        ShapeChanged || sceneObject.Layer != PosedLayer || VersionOf(sceneObject.Transform) != PosedVersion;
+
+    /// <summary>Every change up the parents raises one version, so the sum moves whenever the world pose may have.</summary>
+    private static long VersionOf(Transform transform)
     {
-        if (ShapeChanged)
+        long sum = transform.Version;
+        for (var parent = transform.Parent; parent is not null; parent = parent.Parent)
         {
-            return true;
+            sum += parent.Version;
         }
 
-        var transform = Transform;
-        return transform.Position != PosedPosition || transform.Rotation != PosedRotation || transform.LossyScale != PosedScale;
+        return sum;
     }
 
     internal abstract WorldShape Build(Vector3 position, Quaternion rotation, Vector3 scale);
@@ -114,7 +110,8 @@ public abstract class Volume : Component
     private protected Vector3 WorldCenter(Vector3 position, Quaternion rotation, Vector3 scale) =>
         position + Vector3.Transform(_center * scale, rotation);
 
-    private protected void MarkShapeChanged() => ShapeChanged = true;
+    /// <summary>Rebuilds the shape at the next step; also when the object changes parent, which no version sum can tell.</summary>
+    internal void MarkShapeChanged() => ShapeChanged = true;
 
     private protected static float CheckLength(float value, string name)
     {

@@ -87,20 +87,9 @@ public sealed class VehicleManager : Component
 
     private static void ReachDestination(SceneObject destination)
     {
-        var ui = UIManager.Instance!;
-        var missions = GameManager.Instance!.missionManager;
         SoundManager.instance?.PlaySfx(SFXname.checkpoint);
-        ui.miniMap.SetActive(false);
-        ui.completePannel.SetActive(true);
         destination.SetActive(false);
-        ui.timeRR.SetActive(false);
-
-        // An untimed mission has no countdown to stop.
-        var timer = missions.missions[missions.missionCount].GetComponent<Missions.Timer>();
-        if (timer is not null)
-        {
-            timer.Enabled = false;
-        }
+        UIManager.Instance!.CompleteAtDestination();
     }
 
     private static void StartCutScene(SceneObject trigger)

@@ -1,24 +1,23 @@
-using System.Collections;
 using Crosstown.Engine.Core;
-using Crosstown.Engine.Sequences;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Audio;
 using Crosstown.Game.Gameplay;
+using Crosstown.Platform.Vehicles;
 
 namespace Crosstown.Game.Screens;
 
 /// <summary>
-/// The gameplay scene's screen objects and the screen changes others ask for. The complete and
-/// fail sequences so far only bring up their panel after their delay; their ads, level unlock and
-/// buttons come with the in-game screens.
+/// The gameplay scene's screen objects, and the screens that end or interrupt play: complete,
+/// fail and pause, with next, retry, home and resume behind them. Stored progress moves here, and
+/// the steering type and the cut-scene screen changes are switched here.
 /// </summary>
-public sealed class UIManager : Component
+public sealed partial class UIManager : Component
 {
     /// <summary>The highest mission and level index; each mode has eight, 0 to 7.</summary>
     public const int MaxLevel = 7;
 
-    private const double CompleteDelaySeconds = 0.1;
-    private const double FailDelaySeconds = 0.5;
+    public const string GameplayScene = "Controller";
+    public const string MenuScene = "MainMenu";
 
     private static readonly InstanceSlot<UIManager> Slot = new();
 
@@ -58,7 +57,38 @@ public sealed class UIManager : Component
         GameManager.Instance!.tpsCamera.SetActive(true);
     }
 
-    /// <summary>Play cameras and controls off, the cinematic camera on, the music stopped.</summary>
+    /// <summary>
+    /// The next steering type in the cycle touch buttons, steering wheel, tilt; the nitro button
+    /// shows only with the wheel.
+    /// </summary>
+    public void ChangeControl()
+    {
+        SoundManager.instance?.PlaySfx(SFXname.buttonclick);
+        var registry = GameManager.Instance!.CarRegistry;
+        switch (count)
+        {
+            case 0:
+                registry.SteeringType = SteeringType.TouchButtons;
+                nos.SetActive(false);
+                count = 1;
+                break;
+            case 1:
+                registry.SteeringType = SteeringType.SteeringWheel;
+                nos.SetActive(true);
+                count = 2;
+                break;
+            case 2:
+                registry.SteeringType = SteeringType.Tilt;
+                count = 0;
+                nos.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A mission's closing cut-scene: play cameras and controls off, the cinematic camera on, the
+    /// music stopped. Its objective is met, so its countdown stops here.
+    /// </summary>
     public void CutScene()
     {
         var game = GameManager.Instance!;
@@ -69,26 +99,30 @@ public sealed class UIManager : Component
         tpsCanvas.SetActive(false);
         game.cinematicCamera.SetActive(true);
         SoundManager.instance?.StopBGMusic();
+        StopCountdown();
     }
 
     public void EndCutScene()
     {
         GameManager.Instance!.cinematicCamera.SetActive(false);
+        EndSlowMotion();
         StartSequence(ShowCompletePannel());
     }
 
-    /// <summary>The mission-complete screen; runs on the live screen manager whoever starts it.</summary>
-    public IEnumerator ShowCompletePannel()
+    public void CutSceneEnd()
     {
-        yield return Wait.Seconds(CompleteDelaySeconds);
-        Instance!.completePannel.SetActive(true);
-    }
-
-    public IEnumerator ShowFailPannel()
-    {
-        yield return Wait.Seconds(FailDelaySeconds);
-        Instance!.failPannel.SetActive(true);
+        EndSlowMotion();
+        SoundManager.instance?.PlayBgMusic(1);
     }
 
     protected override void OnCreated() => Slot.Set(this);
+
+    /// <summary>A cut-scene's slow motion ends with it, unless the pause screen holds the game.</summary>
+    private void EndSlowMotion()
+    {
+        if (!IsPaused)
+        {
+            Clock.TimeScale = 1;
+        }
+    }
 }

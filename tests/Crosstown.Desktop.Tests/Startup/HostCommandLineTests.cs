@@ -49,9 +49,14 @@ public sealed class HostCommandLineTests
     }
 
     [Theory]
-    [InlineData("--width 0", "--width must be a positive number of pixels, not 0")]
-    [InlineData("--width -5", "--width must be a positive number of pixels, not -5")]
-    [InlineData("--height 0", "--height must be a positive number of pixels, not 0")]
+    [InlineData("--width 0", "--width must be from 320 to 7680 pixels, not 0")]
+    [InlineData("--width -5", "--width must be from 320 to 7680 pixels, not -5")]
+    [InlineData("--width 319", "--width must be from 320 to 7680 pixels, not 319")]
+    [InlineData("--width 7681", "--width must be from 320 to 7680 pixels, not 7681")]
+    [InlineData("--width 2147483647", "--width must be from 320 to 7680 pixels, not 2147483647")]
+    [InlineData("--height 0", "--height must be from 240 to 4320 pixels, not 0")]
+    [InlineData("--height 239", "--height must be from 240 to 4320 pixels, not 239")]
+    [InlineData("--height 40000", "--height must be from 240 to 4320 pixels, not 40000")]
     [InlineData("--frames 0", "--frames must be a positive number of frames, not 0")]
     [InlineData("--width wide", "wide")]
     [InlineData("--frames", "--frames")]
@@ -65,6 +70,46 @@ public sealed class HostCommandLineTests
         Assert.Null(options);
         Assert.NotNull(error);
         Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(320, 240)]
+    [InlineData(7680, 4320)]
+    public void TheSmallestAndLargestWindowSizesAreAccepted(int width, int height)
+    {
+        var (options, error) = new HostCommandLine(NeverRun).Parse(["--width", $"{width}", "--height", $"{height}"]);
+
+        Assert.Null(error);
+        Assert.Equal((width, height), (options!.Width, options.Height));
+    }
+
+    [Fact]
+    public void VersionPrintsThisProgramsInformationalVersionAndExitsWithCodeZero()
+    {
+        var output = new StringWriter();
+        var expected = typeof(HostCommandLine).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .Cast<System.Reflection.AssemblyInformationalVersionAttribute>()
+            .Single().InformationalVersion;
+
+        var exitCode = new HostCommandLine(NeverRun).Invoke(["--version"], output, TextWriter.Null);
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        Assert.Equal([expected], Lines(output));
+    }
+
+    [Fact]
+    public void HelpListsTheOptionsAndExitsWithCodeZero()
+    {
+        var output = new StringWriter();
+
+        var exitCode = new HostCommandLine(NeverRun).Invoke(["--help"], output, TextWriter.Null);
+
+        Assert.Equal(ExitCodes.Success, exitCode);
+        foreach (var option in new[] { "--data-dir", "--width", "--height", "--frames", "--screenshot", "--start-scene", "--version" })
+        {
+            Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
+        }
     }
 
     [Fact]
@@ -82,7 +127,7 @@ public sealed class HostCommandLineTests
 
         Assert.Equal(ExitCodes.BadOptions, exitCode);
         Assert.False(ran);
-        Assert.Equal(["--width must be a positive number of pixels, not 0"], Lines(error));
+        Assert.Equal(["--width must be from 320 to 7680 pixels, not 0"], Lines(error));
     }
 
     [Fact]

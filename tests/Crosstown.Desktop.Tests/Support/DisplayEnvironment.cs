@@ -19,7 +19,7 @@ public static class DisplayEnvironment
 
     public static bool CanOpenWindow => HasDisplay || VirtualDisplayRunnerPath is not null;
 
-    private static string? FindOnPath(string program)
+    public static string? FindOnPath(string program)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
         foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))

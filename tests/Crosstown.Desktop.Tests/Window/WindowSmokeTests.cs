@@ -24,7 +24,8 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--width 0", "--width must be a positive number of pixels, not 0")]
+    [InlineData("--width 0", "--width must be from 320 to 7680 pixels, not 0")]
+    [InlineData("--height 100000", "--height must be from 240 to 4320 pixels, not 100000")]
     [InlineData("--start-scene Nowhere", "'Nowhere'")]
     public void ABadCommandLineEndsTheProcessWithCodeTwoAndOneClearLine(string commandLine, string expected)
     {
@@ -37,14 +38,145 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains(expected, line, StringComparison.Ordinal);
     }
 
-    [LinuxFact]
-    public void WithoutADisplayTheHostSaysSoAndExitsWithCodeOneInsteadOfCrashing()
+    [LinuxTheory]
+    [InlineData(null, null, "cannot open a window: there is no display (DISPLAY is not set)")]
+    [InlineData(null, "wayland-0", "cannot open a window: there is no X11 display (DISPLAY is not set)")]
+    [InlineData(":97", null, "cannot open a window: the display ':97' cannot be opened")]
+    [InlineData(":97", "wayland-0", "cannot open a window: the display ':97' cannot be opened")]
+    public void WithoutAnX11DisplayTheHostSaysSoInOneLineAndExitsWithCodeOne(string? display, string? wayland, string expected)
     {
-        var run = HostProcess.RunWithoutDisplay("--frames", "5", "--data-dir", _folder.Combine("data"));
+        var run = HostProcess.RunWithDisplay(display, wayland, "--frames", "5", "--data-dir", _folder.Combine("data"));
 
-        Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Contains("cannot open a window: there is no display", run.StandardError, StringComparison.Ordinal);
+        AssertOneLineFailure(run, expected);
+    }
+
+    [WindowFact]
+    public void AnXServerWithoutOpenGlIsReportedInOneLineWithCodeOne()
+    {
+        var run = HostProcess.RunUnderVirtualDisplay(HostProcess.VirtualScreen + " -extension GLX", "--frames", "5", "--data-dir", _folder.Combine("data"));
+
+        AssertOneLineFailure(run, "has no OpenGL support (its X server lacks the GLX extension)");
+    }
+
+    // SIGINT is left out: a shell starts background jobs with it ignored, and test runners are often one.
+    [WindowTheory]
+    [InlineData(Signals.SIGHUP, "SIGHUP")]
+    [InlineData(Signals.SIGTERM, "SIGTERM")]
+    public void ASignalClosesTheGameInOrderWithCodeZeroAndALogLineNamingIt(int signal, string name)
+    {
+        var data = _folder.Combine("data");
+
+        var run = HostProcess.RunUntilSignalled(signal, "Scene 'MainMenu' loaded", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"Host: closing on {name}", File.ReadAllText(Path.Combine(data, "crosstown.log")), StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void F12SavesTheFrameIntoTheDataFoldersScreenshotsAndNothingIntoTheWorkingDirectory()
+    {
+        var data = _folder.Combine("data");
+        var workingDirectory = Directory.CreateDirectory(_folder.Combine("started-here")).FullName;
+        using var display = VirtualDisplay.Start();
+        var saved = new List<string>();
+
+        var run = HostProcess.RunScripted(
+            display,
+            workingDirectory,
+            host =>
+            {
+                host.WaitForLine("Scene 'MainMenu' loaded");
+                using var input = new FakeInput(display.Name);
+                input.MovePointer(640, 360);
+
+                // A tap shorter than a frame, then a press held over frames, when Raylib's own capture would fire.
+                input.TapKey(FakeInput.F12);
+                saved.Add(host.WaitForLine("Host: screenshot saved to "));
+                input.HoldKey(FakeInput.F12, TimeSpan.FromMilliseconds(200));
+                saved.Add(host.WaitForLine("Host: screenshot saved to ", skip: 1));
+
+                host.Signal(Signals.SIGTERM);
+            },
+            "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Empty(Directory.EnumerateFileSystemEntries(workingDirectory));
+        Assert.DoesNotContain("screenshot000", run.StandardError, StringComparison.Ordinal);
+        var files = Directory.GetFiles(Path.Combine(data, "screenshots"));
+        Assert.Equal(2, files.Length);
+        foreach (var file in files)
+        {
+            Assert.Matches(@"^screenshot-\d{8}T\d{6}\.\d{3}Z(-\d+)?\.png$", Path.GetFileName(file));
+            Assert.Contains(saved, line => line.EndsWith(file, StringComparison.Ordinal));
+            var image = PngImage.Read(file);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            Assert.True(image.CountDistinctColours() >= 50, $"only {image.CountDistinctColours()} colours: the frame is close to blank");
+        }
+    }
+
+    [WindowFact]
+    public void AClickShorterThanAFramePressesTheButtonUnderIt()
+    {
+        var data = _folder.Combine("data");
+        using var display = VirtualDisplay.Start();
+
+        var run = HostProcess.RunScripted(
+            display,
+            _folder.Path,
+            host =>
+            {
+                host.WaitForLine("Scene 'MainMenu' loaded");
+                using var input = new FakeInput(display.Name);
+                input.MovePointer(PlaceholderButton.X, PlaceholderButton.Y);
+                for (int shot = 0; shot < 3; shot++)
+                {
+                    // The first two shots show the button unchanged; the third follows a quick click.
+                    if (shot == 2)
+                    {
+                        input.QuickClick(FakeInput.LeftButton);
+                    }
+
+                    Thread.Sleep(300);
+                    input.TapKey(FakeInput.F12);
+                    host.WaitForLine("Host: screenshot saved to ", skip: shot);
+                }
+
+                host.Signal(Signals.SIGTERM);
+            },
+            "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("clicks shorter than a frame may be missed", run.StandardError, StringComparison.Ordinal);
+        var shots = Directory.GetFiles(Path.Combine(data, "screenshots")).Order(StringComparer.Ordinal).Select(PngImage.Read).ToArray();
+        Assert.Equal(0, CountDifferingPixels(shots[0], shots[1], PlaceholderButtonInside));
+        Assert.True(CountDifferingPixels(shots[1], shots[2], PlaceholderButtonInside) > 100, "the button's caption did not change: the quick click was lost");
     }
 
     public void Dispose() => _folder.Dispose();
+
+    // The placeholder's button (280 x 64, bottom centre, 40 px up), inside its rounded edge, and its centre.
+    private static readonly (int X, int Y, int Width, int Height) PlaceholderButtonInside = (510, 622, 260, 52);
+    private static readonly (int X, int Y) PlaceholderButton = (640, 648);
+
+    private static int CountDifferingPixels(PngImage first, PngImage second, (int X, int Y, int Width, int Height) area)
+    {
+        var count = 0;
+        for (int y = area.Y; y < area.Y + area.Height; y++)
+        {
+            for (int x = area.X; x < area.X + area.Width; x++)
+            {
+                count += first[x, y] == second[x, y] ? 0 : 1;
+            }
+        }
+
+        return count;
+    }
+
+    private void AssertOneLineFailure(HostRun run, string expected)
+    {
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.Contains(expected, File.ReadAllText(_folder.Combine("data/crosstown.log")), StringComparison.Ordinal);
+    }
 }

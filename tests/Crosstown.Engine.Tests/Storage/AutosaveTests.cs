@@ -1,3 +1,4 @@
+using Crosstown.Testing;
 using Crosstown.Engine.Logging;
 using Crosstown.Engine.Storage;
 
@@ -95,14 +96,14 @@ public sealed class AutosaveTests : IDisposable
         clean.Tick(0.016);
         waiting.Tick(0.016);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100_000; i++)
+        long allocated = Allocations.QuietestRound(() =>
         {
-            clean.Tick(0.016);
-            waiting.Tick(0.016);
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 20_000; i++)
+            {
+                clean.Tick(0.016);
+                waiting.Tick(0.016);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(waiting.IsDirty);

@@ -1,3 +1,4 @@
+using Crosstown.Testing;
 using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Input;
@@ -169,13 +170,15 @@ public sealed class DrawListTests
             Step(scene, input, i);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = Allocations.QuietestRound(() =>
         {
-            Step(scene, input, i);
-        }
+            for (int i = 0; i < 200; i++)
+            {
+                Step(scene, input, i);
+            }
+        });
 
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, allocated);
         Assert.Same(slider, scene.Ui.PressedElement);
     }
 

@@ -63,7 +63,7 @@ public sealed class UiScene : IDisposable
     }
 
     /// <summary>Presses the key for one frame and lets it go the next.</summary>
-    public void Tap(Input.Key key)
+    public void Tap(Crosstown.Engine.Input.Key key)
     {
         Pointer.HeldKeys.Add(key);
         Frame();

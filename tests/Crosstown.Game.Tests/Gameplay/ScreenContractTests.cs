@@ -11,22 +11,20 @@ public sealed class ScreenContractTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    [Fact]
-    public void TheCompletePanelFollowsATenthOfASecondAfterItsStartAndTheFailPanelHalfASecond()
+    [Theory]
+    [InlineData(true, 6)]
+    [InlineData(false, 30)]
+    public void TheCompletePanelFollowsATenthOfASecondAfterItsStartAndTheFailPanelHalfASecond(bool complete, int frames)
     {
         _rig.Frames(1);
         var ui = _rig.Ui;
-        ui.StartSequence(ui.ShowCompletePannel());
-        ui.StartSequence(ui.ShowFailPannel());
+        var panel = complete ? ui.completePannel : ui.failPannel;
+        ui.StartSequence(complete ? ui.ShowCompletePannel() : ui.ShowFailPannel());
 
-        _rig.Frames(5);
-        Assert.False(ui.completePannel.ActiveSelf);
+        _rig.Frames(frames - 1);
+        Assert.False(panel.ActiveSelf);
         _rig.Frames(1);
-        Assert.True(ui.completePannel.ActiveSelf);
-        _rig.Frames(23);
-        Assert.False(ui.failPannel.ActiveSelf);
-        _rig.Frames(1);
-        Assert.True(ui.failPannel.ActiveSelf);
+        Assert.True(panel.ActiveSelf);
         Assert.Equal(7, ui.GetMaxLevel());
     }
 

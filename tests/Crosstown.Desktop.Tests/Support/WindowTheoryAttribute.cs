@@ -1,0 +1,13 @@
+namespace Crosstown.Desktop.Tests.Support;
+
+/// <summary>A theory that needs a window; skipped only where none can be opened and this is not CI.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!DisplayEnvironment.CanOpenWindow && !DisplayEnvironment.IsContinuousIntegration)
+        {
+            Skip = $"no display (DISPLAY is not set) and no {DisplayEnvironment.VirtualDisplayRunner} on PATH to make one";
+        }
+    }
+}
