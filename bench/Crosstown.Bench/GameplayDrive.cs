@@ -43,6 +43,8 @@ public sealed class GameplayDrive : IDisposable
 
     public RoadDriver Driver => _driver;
 
+    public Crosstown.Engine.Core.GameEngine Engine => _game.Engine;
+
     /// <summary>Boots the scene, sets the traffic to <paramref name="vehicles"/> and puts the player at the wheel.</summary>
     /// <param name="ring">Where the traffic lives round the player; null for the scene's own.</param>
     public static GameplayDrive Start(int vehicles, SpawnRing? ring)
