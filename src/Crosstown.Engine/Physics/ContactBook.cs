@@ -90,7 +90,7 @@ internal sealed class ContactBook
         if (CollisionListeners.Any(target))
         {
             float sign = receiverIsA ? 1f : -1f;
-            target.SendCollisionBegan(new Collision(other, touch.RelativeVelocity * sign, touch.Normal * sign, touch.Point));
+            target.SendCollisionBegan(other, touch.RelativeVelocity * sign, touch.Normal * sign, touch.Point);
         }
     }
 
