@@ -13,7 +13,6 @@ namespace Crosstown.Bench;
 /// </summary>
 public sealed class GameplayBenchmark : IBenchmark
 {
-    private const int WarmupLaps = 1;
     private const int MaxWarmup = 9000;
     private const int Frames = 3600;
     private static readonly SpawnRing ManyVehiclesRing = new(60f, 220f, 260f);
@@ -30,11 +29,7 @@ public sealed class GameplayBenchmark : IBenchmark
     private static double Drive(BenchReport report, int vehicles, SpawnRing? ring)
     {
         using var drive = GameplayDrive.Start(vehicles, ring);
-        for (int i = 0; i < MaxWarmup && drive.Driver.Laps < WarmupLaps; i++)
-        {
-            drive.Steer();
-            drive.Frame();
-        }
+        drive.WarmUp(MaxWarmup);
 
         float startDistance = drive.Driver.Distance;
         var samples = new double[Frames];

@@ -76,6 +76,19 @@ public sealed class GameplayDrive : IDisposable
 
     public void Frame() => _game.Step();
 
+    /// <summary>
+    /// Drives headless, without drawing, until the car has been round once or the frames run out (a
+    /// car stuck in traffic), so what fills up on the first drive round (pools, lists) has filled.
+    /// </summary>
+    public void WarmUp(int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && _driver.Laps < 1; i++)
+        {
+            Steer();
+            Frame();
+        }
+    }
+
     public void Dispose() => _game.Dispose();
 
     private static VehicleManager GetIn(HeadlessGame game, GameManager manager)

@@ -150,7 +150,7 @@ public sealed class PlainReference : IDisposable
             }
 
             var surface = BatchSurface.Of(material, 0, _tiles);
-            BatchFor(surface.Look).Add(_shapes.Cpu, shape.Renderer.Shape, shape.World, surface, ShapeMeshes.DetailAt(distanceSquared));
+            BatchFor(surface.Look).Add(_shapes.Cpu, shape.Renderer.Shape, shape.World, surface, ShapeMeshes.MoverDetailAt(distanceSquared));
         }
 
         var used = 0;

@@ -13,8 +13,10 @@ namespace Crosstown.Bench;
 public sealed class RenderBenchmark : IBenchmark
 {
     private const int WarmupFrames = 90;
-    private const int Rounds = 6;
-    private const int FramesPerRound = 150;
+    // Short rounds, the engine's and the reference's in turn, so a change in the machine's load
+    // falls on both alike.
+    private const int Rounds = 20;
+    private const int FramesPerRound = 30;
 
     public string Group => "render";
 

@@ -18,6 +18,7 @@ public sealed class RenderSession : IDisposable
     public const int Width = 1280;
     public const int Height = 720;
     private const double FrameSeconds = 1.0 / 60.0;
+    private const int WarmupFrames = 9000;
 
     private readonly GameplayDrive _drive;
     private readonly FontSet _fonts;
@@ -40,6 +41,7 @@ public sealed class RenderSession : IDisposable
 
         Raylib.SetTargetFPS(0);
         _drive = GameplayDrive.Start(vehicles: 40, ring: null);
+        _drive.WarmUp(WarmupFrames);
         _fonts = FontSet.Load(FontLocator.ForThisMachine(), new Log());
         _world = new WorldRenderer(_textures);
         _canvas = new CanvasRenderer(_fonts, _textures);

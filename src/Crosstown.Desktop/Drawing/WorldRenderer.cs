@@ -196,7 +196,7 @@ public sealed class WorldRenderer : IDisposable
             }
             else
             {
-                _movers.Add(shape, matrix, ShapeMeshes.DetailAt(distanceSquared));
+                _movers.Add(shape, matrix, ShapeMeshes.MoverDetailAt(distanceSquared));
             }
         }
 
