@@ -18,10 +18,15 @@ public sealed class DesktopHost
     // Raylib has no measured frame before the first one.
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
+    // Half a second at 60 frames a second: the last panel finishes its fade before the window closes.
+    private const int AutoplayLingerFrames = 30;
+
     private readonly HostOptions _options;
     private readonly GameEngine _engine;
     private readonly Log _log;
     private readonly string _dataFolder;
+    private readonly Game.Autopilot.Autopilot? _autopilot;
+    private int _lingered;
 
     public DesktopHost(HostSession session)
     {
@@ -30,6 +35,7 @@ public sealed class DesktopHost
         _engine = session.Engine;
         _log = session.Log;
         _dataFolder = session.DataFolderPath;
+        _autopilot = session.Game.Autopilot;
     }
 
     public int Run()
@@ -48,7 +54,7 @@ public sealed class DesktopHost
             _engine.Ui.TextMeasurer = new RaylibTextMeasurer(fonts);
             var frame = new FrameDrawer(_engine, world, canvas, textures);
             Play(window, closeSignal, frame, capture, screenshots);
-            return ExitCodes.Success;
+            return AutoplayResult();
         }
         catch (HostFailureException ex)
         {
@@ -96,16 +102,40 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>An autopilot run says how it ended, on standard output when complete and standard error when not.</summary>
+    private int AutoplayResult()
+    {
+        if (_autopilot is null)
+        {
+            return ExitCodes.Success;
+        }
+
+        if (_autopilot.Outcome is not { } outcome)
+        {
+            Console.Error.WriteLine($"autoplay: mission {_autopilot.Mission} not complete: the game closed first");
+            return ExitCodes.Failure;
+        }
+
+        (outcome.Completed ? Console.Out : Console.Error).WriteLine(outcome.Report);
+        return outcome.Completed ? ExitCodes.Success : ExitCodes.Failure;
+    }
+
     /// <returns>The frames played.</returns>
     private int RunFrames(GameWindow window, CloseSignal closeSignal, FrameDrawer frame, FrameCapture capture, PlayerScreenshots screenshots)
     {
         var played = 0;
         var captureAt = _options.ScreenshotPath is null ? -1 : _options.Frames ?? -1;
+        _engine.Fullscreen = _options.Fullscreen;
         while (!ShouldStop(window, closeSignal, played))
         {
-            var seconds = played == 0 ? FirstFrameSeconds : GameWindow.LastFrameSeconds;
+            var seconds = (played == 0 ? FirstFrameSeconds : GameWindow.LastFrameSeconds) * _options.Speed;
             played++;
+            window.FollowFullscreen(_engine.Fullscreen);
             frame.Run(seconds, window.Width, window.Height, played == captureAt ? capture : null, screenshots);
+            if (_autopilot?.Outcome is not null)
+            {
+                _lingered++;
+            }
         }
 
         if (closeSignal.Received is { } signal)
@@ -117,5 +147,6 @@ public sealed class DesktopHost
     }
 
     private bool ShouldStop(GameWindow window, CloseSignal closeSignal, int played) =>
-        window.CloseRequested || closeSignal.Raised || _engine.QuitRequested || (_options.Frames is { } frames && played >= frames);
+        window.CloseRequested || closeSignal.Raised || _engine.QuitRequested || _lingered >= AutoplayLingerFrames
+        || (_options.Frames is { } frames && played >= frames);
 }

@@ -1,11 +1,14 @@
 using Crosstown.Engine.Core;
+using Crosstown.Engine.Input;
 using Crosstown.Engine.Logging;
 using Crosstown.Engine.Scenes;
 using Crosstown.Engine.Storage;
 using Crosstown.Game.Content;
 using Crosstown.Game.Gameplay;
 using Crosstown.Game.Scenes;
+using Crosstown.Game.Services;
 using Crosstown.Game.Startup;
+using Crosstown.Platform.MobileAds;
 
 namespace Crosstown.Game;
 
@@ -20,9 +23,9 @@ public static class CrosstownGame
     /// <summary>Every scene, the first one first.</summary>
     public static IReadOnlyList<GameScene> Scenes { get; } =
     [
-        new(BootSceneName, 0, (scene, _, options) => BootScene.Build(scene, options.StartScene)),
-        new(PlaceholderScene.Name, 1, (scene, content, _) => PlaceholderScene.Build(scene, content.Placeholder)),
-        new(ControllerScene.Name, ControllerScene.BuildIndex, (scene, content, _) => ControllerScene.Build(scene, content.City)),
+        new(BootSceneName, 0, (scene, content, options, services) => BootScene.Build(scene, content, options, services)),
+        new(MainMenuScene.Name, MainMenuScene.BuildIndex, (scene, content, _, services) => MainMenuScene.Build(scene, content.Frontend, services)),
+        new(ControllerScene.Name, ControllerScene.BuildIndex, (scene, content, _, _) => ControllerScene.Build(scene, content)),
     ];
 
     /// <summary>The scenes a game may be started in: all but the first, which leads to one of them.</summary>
@@ -39,22 +42,26 @@ public static class CrosstownGame
             throw new UnknownSceneError(options.StartScene, StartScenes);
         }
 
-        var content = GameContent.Load(setup.ContentFolder ?? GameSetup.DefaultContentFolder);
+        var contentFolder = setup.ContentFolder ?? GameSetup.DefaultContentFolder;
+        var content = GameContent.Load(contentFolder);
         var dataFolder = DataFolderCheck.Prepare(setup.DataFolder);
         var logFile = new FileSink(Path.Combine(dataFolder, GameSession.LogFileName), GameSession.LogFileMaxBytes);
         try
         {
             var log = new Log([.. setup.LogSinks, logFile]);
             var preferences = new PreferenceStore(Path.Combine(dataFolder, DataFolder.PreferenceFileName), log);
-            var engine = new GameEngine(log, preferences, setup.Input);
+            var autopilot = options.Autoplay is { } mission ? new Autopilot.Autopilot(mission) : null;
+            var engine = new GameEngine(log, preferences, (IInputSource?)autopilot ?? setup.Input);
             GameStatics.Reset();
+            var services = PlatformServices.Create(engine, options, dataFolder, contentFolder, setup.Permissions, setup.Links);
+            MobileAdsRuntime.Install(engine, new AdsSetup { Profile = options.AdsProfile, DataFolder = dataFolder });
             foreach (var scene in Scenes)
             {
-                engine.Scenes.Register(scene.Name, scene.BuildIndex, built => Checked(built, scene.Build(built, content, options)));
+                engine.Scenes.Register(scene.Name, scene.BuildIndex, built => Checked(built, scene.Build(built, content, options, services)));
             }
 
             engine.Scenes.LoadScene(0);
-            return new GameSession(engine, log, logFile, dataFolder, content);
+            return new GameSession(engine, log, logFile, dataFolder, content, services) { Autopilot = autopilot };
         }
         catch
         {

@@ -5,6 +5,7 @@ using Crosstown.Engine.Storage;
 using Crosstown.Engine.UI;
 using Crosstown.Game;
 using Crosstown.Game.Startup;
+using Crosstown.Platform.Device;
 
 namespace Crosstown.Testing;
 
@@ -21,7 +22,7 @@ public sealed class HeadlessGame : IDisposable
 
     private readonly GameSession _session;
 
-    private HeadlessGame(string dataFolder, GameOptions options, string? contentFolder)
+    private HeadlessGame(string dataFolder, GameOptions options, string? contentFolder, bool askPermissions)
     {
         DataFolder = dataFolder;
         Sink = new MemorySink();
@@ -32,6 +33,7 @@ public sealed class HeadlessGame : IDisposable
             Input = Input,
             ContentFolder = contentFolder,
             Options = options,
+            Permissions = askPermissions ? null : new GrantedPermissions(),
         });
     }
 
@@ -54,13 +56,27 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>Boots the game and runs frames until the start scene is the active one.</summary>
     /// <param name="contentFolder">Content to start on; null for the content shipped with the game.</param>
+    /// <param name="askPermissions">
+    /// False (the usual) starts on a device that has granted every permission, so no permission dialog
+    /// covers the screens under test; true asks as the game does, with the dialog and the answers it keeps.
+    /// </param>
     /// <exception cref="StartupError">The game refused to start, as the desktop would have.</exception>
-    public static HeadlessGame Boot(GameOptions? options = null, string? dataFolder = null, string? contentFolder = null)
+    public static HeadlessGame Boot(GameOptions? options = null, string? dataFolder = null, string? contentFolder = null, bool askPermissions = false)
     {
         options ??= new GameOptions();
         dataFolder ??= Path.Combine(Path.GetTempPath(), "crosstown-game-tests", Guid.NewGuid().ToString("N"));
-        var game = new HeadlessGame(dataFolder, options, contentFolder);
+        var game = new HeadlessGame(dataFolder, options, contentFolder, askPermissions);
         game.StepUntil(() => game.Engine.Scenes.Active.Name == options.StartScene, MaxBootFrames, $"scene '{options.StartScene}' to load");
+        return game;
+    }
+
+    /// <summary>Boots the game and stops in the frame the first scene goes live, before its splash has run.</summary>
+    public static HeadlessGame BootFirstScene(GameOptions? options = null, string? dataFolder = null)
+    {
+        options ??= new GameOptions();
+        dataFolder ??= Path.Combine(Path.GetTempPath(), "crosstown-game-tests", Guid.NewGuid().ToString("N"));
+        var game = new HeadlessGame(dataFolder, options, null, askPermissions: false);
+        game.StepUntil(() => game.Engine.Scenes.Active.Name == CrosstownGame.BootSceneName, MaxBootFrames, "the first scene to load");
         return game;
     }
 

@@ -3,17 +3,22 @@ using Raylib_cs;
 
 namespace Crosstown.Desktop.Audio;
 
-/// <summary>One clip converted to 16-bit PCM once, loaded as a Raylib sound for one-shot voices.</summary>
+/// <summary>
+/// One clip converted to 16-bit PCM once. Looping voices stream those samples; one-shot voices
+/// play a Raylib sound, which is loaded only when the first one needs it, because a sound holds
+/// the clip again in the device's own format (several megabytes for a music loop that never uses it).
+/// </summary>
 public sealed class ClipSound : IDisposable
 {
+    private Sound _sound;
     private bool _loaded;
+    private bool _failed;
 
-    private ClipSound(AudioClip clip, short[] samples, Sound sound)
+    public ClipSound(AudioClip clip)
     {
+        ArgumentNullException.ThrowIfNull(clip);
         Clip = clip;
-        Samples = samples;
-        Sound = sound;
-        _loaded = true;
+        Samples = PcmConverter.ToSixteenBit(clip.Samples);
     }
 
     public AudioClip Clip { get; }
@@ -21,27 +26,18 @@ public sealed class ClipSound : IDisposable
     /// <summary>Interleaved, as looping voices stream them.</summary>
     public short[] Samples { get; }
 
-    public Sound Sound { get; }
-
-    public static unsafe ClipSound? Load(AudioClip clip)
+    /// <summary>The sound for one-shot voices; false when Raylib could not load it (tried once).</summary>
+    public bool TryGetSound(out Sound sound)
     {
-        var samples = PcmConverter.ToSixteenBit(clip.Samples);
-        Sound sound;
-        fixed (short* data = samples)
+        if (!_loaded && !_failed)
         {
-            // Raylib 5 counts frames here, whatever the binding's field name says; the sound copies the data.
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.FrameCount,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = (uint)clip.Channels,
-                Data = data,
-            };
-            sound = Raylib.LoadSoundFromWave(wave);
+            _sound = Load();
+            _loaded = Raylib.IsSoundValid(_sound);
+            _failed = !_loaded;
         }
 
-        return Raylib.IsSoundValid(sound) ? new ClipSound(clip, samples, sound) : null;
+        sound = _sound;
+        return _loaded;
     }
 
     public void Dispose()
@@ -49,7 +45,24 @@ public sealed class ClipSound : IDisposable
         if (_loaded)
         {
             _loaded = false;
-            Raylib.UnloadSound(Sound);
+            Raylib.UnloadSound(_sound);
+        }
+    }
+
+    private unsafe Sound Load()
+    {
+        fixed (short* data = Samples)
+        {
+            // Raylib 5 counts frames here, whatever the binding's field name says; the sound copies the data.
+            var wave = new Wave
+            {
+                SampleCount = (uint)Clip.FrameCount,
+                SampleRate = (uint)Clip.SampleRate,
+                SampleSize = 16,
+                Channels = (uint)Clip.Channels,
+                Data = data,
+            };
+            return Raylib.LoadSoundFromWave(wave);
         }
     }
 }

@@ -9,9 +9,9 @@ public sealed class OneShotVoice : IVoice
     private bool _paused;
     private bool _disposed;
 
-    public OneShotVoice(ClipSound sound, float gain, float pitch)
+    public OneShotVoice(Sound sound, float gain, float pitch)
     {
-        _alias = Raylib.LoadSoundAlias(sound.Sound);
+        _alias = Raylib.LoadSoundAlias(sound);
         Raylib.SetSoundVolume(_alias, gain);
         Raylib.SetSoundPitch(_alias, pitch);
         Raylib.PlaySound(_alias);

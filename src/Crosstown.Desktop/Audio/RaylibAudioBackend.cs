@@ -6,7 +6,8 @@ namespace Crosstown.Desktop.Audio;
 /// <summary>Plays the engine's voices on the sound device through Raylib.</summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly Dictionary<AudioClip, ClipSound?> _sounds = new();
+    private readonly Dictionary<AudioClip, ClipSound> _sounds = new();
+    private readonly HashSet<AudioClip> _unplayable = new();
     private readonly Dictionary<int, IVoice> _voices = new();
     private readonly Log _log;
     private int _nextVoice;
@@ -20,12 +21,21 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         ArgumentNullException.ThrowIfNull(clip);
         var sound = SoundFor(clip);
-        if (sound is null)
+        IVoice voice;
+        if (loop)
         {
+            voice = new LoopingVoice(sound, gain, pitch);
+        }
+        else if (sound.TryGetSound(out var loaded))
+        {
+            voice = new OneShotVoice(loaded, gain, pitch);
+        }
+        else
+        {
+            WarnOnce(clip);
             return -1;
         }
 
-        IVoice voice = loop ? new LoopingVoice(sound, gain, pitch) : new OneShotVoice(sound, gain, pitch);
         var id = _nextVoice++;
         _voices.Add(id, voice);
         return id;
@@ -57,25 +67,28 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _voices.Clear();
         foreach (var sound in _sounds.Values)
         {
-            sound?.Dispose();
+            sound.Dispose();
         }
 
         _sounds.Clear();
     }
 
-    private ClipSound? SoundFor(AudioClip clip)
+    private ClipSound SoundFor(AudioClip clip)
     {
         if (!_sounds.TryGetValue(clip, out var sound))
         {
-            sound = ClipSound.Load(clip);
-            if (sound is null)
-            {
-                _log.Warning($"Sound: could not load clip '{clip.Name}'; it plays silently");
-            }
-
+            sound = new ClipSound(clip);
             _sounds.Add(clip, sound);
         }
 
         return sound;
+    }
+
+    private void WarnOnce(AudioClip clip)
+    {
+        if (_unplayable.Add(clip))
+        {
+            _log.Warning($"Sound: could not load clip '{clip.Name}'; it plays silently");
+        }
     }
 }

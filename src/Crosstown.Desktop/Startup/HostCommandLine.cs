@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Reflection;
+using Crosstown.Platform.MobileAds;
 
 namespace Crosstown.Desktop.Startup;
 
@@ -66,6 +67,48 @@ public sealed class HostCommandLine
         DefaultValueFactory = _ => HostOptions.DefaultMsaa,
     };
 
+    private readonly Option<string> _adsProfile = new("--ads-profile")
+    {
+        Description = "How the simulated ad network behaves: " + string.Join(", ", AdsProfileNames.All),
+        HelpName = string.Join("|", AdsProfileNames.All),
+        DefaultValueFactory = _ => AdsProfileNames.NameOf(AdsProfile.Normal),
+    };
+
+    private readonly Option<int?> _deviceRamMb = new("--device-ram-mb")
+    {
+        Description = "Device memory to report, in megabytes, instead of the machine's",
+        HelpName = "N",
+    };
+
+    private readonly Option<int?> _autoplay = new("--autoplay")
+    {
+        Description = "Let the autopilot play mission N in mode openworld, then exit: 0 once it is complete, 1 if not",
+        HelpName = "N",
+    };
+
+    private readonly Option<double> _speed = new("--speed")
+    {
+        Description = "Run the game's clocks K times faster than the wall clock",
+        HelpName = "K",
+        DefaultValueFactory = _ => HostOptions.DefaultSpeed,
+    };
+
+    private readonly Option<string?> _remoteConfig = new("--remote-config")
+    {
+        Description = "Read Remote Config's template from this file or http(s) address",
+        HelpName = "FILE|URL",
+    };
+
+    private readonly Option<bool> _firebaseMissing = new("--firebase-missing")
+    {
+        Description = "Play a device without the services Firebase needs",
+    };
+
+    private readonly Option<bool> _debugAds = new("--debug-ads")
+    {
+        Description = "Log the ad, remote-config and analytics lines",
+    };
+
     private readonly RootCommand _command = new("Crosstown: a city to drive, walk and play missions in");
 
     public HostCommandLine(Func<HostOptions, TextWriter, int> run)
@@ -79,6 +122,11 @@ public sealed class HostCommandLine
         _startScene.Validators.Add(result => RequireText(result, "--start-scene"));
         _maxFps.Validators.Add(RequireCap);
         _msaa.Validators.Add(RequireMsaa);
+        _adsProfile.Validators.Add(RequireAdsProfile);
+        _deviceRamMb.Validators.Add(result => RequirePositive(result, "--device-ram-mb", "megabytes"));
+        _autoplay.Validators.Add(RequireMission);
+        _speed.Validators.Add(RequireSpeed);
+        _remoteConfig.Validators.Add(RequireTemplateSource);
 
         _command.Add(_dataDirectory);
         _command.Add(_width);
@@ -89,6 +137,13 @@ public sealed class HostCommandLine
         _command.Add(_startScene);
         _command.Add(_maxFps);
         _command.Add(_msaa);
+        _command.Add(_adsProfile);
+        _command.Add(_deviceRamMb);
+        _command.Add(_autoplay);
+        _command.Add(_speed);
+        _command.Add(_remoteConfig);
+        _command.Add(_firebaseMissing);
+        _command.Add(_debugAds);
         _command.SetAction(parsed => run(ToOptions(parsed), parsed.InvocationConfiguration.Error));
 
         // The library would print the version of whatever process hosts us (a test runner, say).
@@ -164,6 +219,32 @@ public sealed class HostCommandLine
         }
     }
 
+    private static void RequireAdsProfile(OptionResult result)
+    {
+        if (result.Tokens.Count > 0 && !AdsProfileNames.TryParse(result.Tokens[0].Value, out _))
+        {
+            result.AddError($"--ads-profile must be one of {string.Join(", ", AdsProfileNames.All)}, not {result.Tokens[0].Value}");
+        }
+    }
+
+    private static void RequireMission(OptionResult result)
+    {
+        if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var value) && value is < 0 or > Game.Screens.UIManager.MaxLevel)
+        {
+            result.AddError($"--autoplay must be a mission from 0 to {Game.Screens.UIManager.MaxLevel}, not {value}");
+        }
+    }
+
+    private static void RequireSpeed(OptionResult result)
+    {
+        if (result.Tokens.Count > 0
+            && double.TryParse(result.Tokens[0].Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value)
+            && !(value > 0 && value <= HostOptions.MaximumSpeed))
+        {
+            result.AddError($"--speed must be above 0 and at most {HostOptions.MaximumSpeed:0}, not {result.Tokens[0].Value}");
+        }
+    }
+
     // Beyond what a screen can be, the window library crashes or asks for gigabytes of frame buffer.
     private static void RequireWithin(OptionResult result, string name, int minimum, int maximum)
     {
@@ -176,6 +257,14 @@ public sealed class HostCommandLine
         if (int.TryParse(result.Tokens[0].Value, out var value) && (value < minimum || value > maximum))
         {
             result.AddError($"{name} must be from {minimum} to {maximum} pixels, not {value}");
+        }
+    }
+
+    private static void RequireTemplateSource(OptionResult result)
+    {
+        if (result.Tokens.Count > 0 && Platform.Firebase.RemoteTemplateSources.Problem(result.Tokens[0].Value) is { } problem)
+        {
+            result.AddError($"--remote-config {problem}");
         }
     }
 
@@ -198,5 +287,12 @@ public sealed class HostCommandLine
         StartScene = parsed.GetValue(_startScene)!,
         MaxFps = parsed.GetValue(_maxFps),
         Msaa = parsed.GetValue(_msaa),
+        AdsProfile = AdsProfileNames.TryParse(parsed.GetValue(_adsProfile), out var profile) ? profile : AdsProfile.Normal,
+        DeviceRamMb = parsed.GetValue(_deviceRamMb),
+        Autoplay = parsed.GetValue(_autoplay),
+        Speed = parsed.GetValue(_speed),
+        RemoteConfig = parsed.GetValue(_remoteConfig),
+        FirebaseMissing = parsed.GetValue(_firebaseMissing),
+        DebugAds = parsed.GetValue(_debugAds),
     };
 }

@@ -34,7 +34,17 @@ public sealed class HostSession : IDisposable
             DataFolder = options.DataDirectory,
             LogSinks = [new StandardErrorSink()],
             Input = new RaylibInputSource(),
-            Options = new GameOptions { StartScene = options.StartScene },
+            Options = new GameOptions
+            {
+                // The autopilot plays in the gameplay scene, with the level chosen as the menu would.
+                StartScene = options.Autoplay is null ? options.StartScene : Crosstown.Game.Scenes.ControllerScene.Name,
+                Autoplay = options.Autoplay,
+                AdsProfile = options.AdsProfile,
+                DeviceRamMb = options.DeviceRamMb,
+                RemoteConfig = options.RemoteConfig,
+                FirebaseMissing = options.FirebaseMissing,
+                DebugAds = options.DebugAds,
+            },
         });
         return new HostSession(options, game);
     }

@@ -12,10 +12,12 @@ public sealed class GameWindow : IDisposable
     private const int MinimumHeight = 180;
 
     private bool _open;
+    private bool _fullscreen;
 
-    private GameWindow()
+    private GameWindow(bool fullscreen)
     {
         _open = true;
+        _fullscreen = fullscreen;
     }
 
     /// <summary>Seconds the last frame took, as Raylib measured it.</summary>
@@ -58,7 +60,17 @@ public sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        return new GameWindow();
+        return new GameWindow(fullscreen);
+    }
+
+    /// <summary>Goes full screen (borderless, at the desktop's size) or back to a window when the game asks.</summary>
+    public void FollowFullscreen(bool fullscreen)
+    {
+        if (fullscreen != _fullscreen)
+        {
+            _fullscreen = fullscreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     public void Dispose()

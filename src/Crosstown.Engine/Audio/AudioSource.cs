@@ -37,6 +37,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>The bus it plays through; null: the audio system's default group, if any.</summary>
     public AudioMixerGroup? Group { get; set; }
 
     /// <summary>0 to 1; values outside are clamped.</summary>
@@ -141,10 +142,10 @@ public sealed class AudioSource : Component
     {
         var backend = system.Backend;
         double scale = FollowsTimeScale ? Clock.TimeScale : 1.0;
-        bool running = !_paused && !system.Paused && scale > 0;
+        bool running = !_paused && !system.IsHeld && scale > 0;
         float pitch = running ? (float)(_pitch * scale) : _pitch;
         double step = running ? realSeconds * pitch : 0;
-        float gain = Mute ? 0f : _volume * (Group?.EffectiveGain ?? 1f) * system.ListenerVolume;
+        float gain = Mute ? 0f : _volume * ((Group ?? system.DefaultGroup)?.EffectiveGain ?? 1f) * system.ListenerVolume;
 
         if (_playing)
         {

@@ -9,6 +9,7 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _sources = new();
     private IAudioBackend _backend = new SilentAudioBackend();
     private float _listenerVolume = 1f;
+    private bool _heldByGamePause;
 
     /// <summary>Where sound goes; silent until the host gives a device-backed one.</summary>
     public IAudioBackend Backend
@@ -47,6 +48,9 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>The group that sources naming none play through; null: straight to the listener.</summary>
+    public AudioMixerGroup? DefaultGroup { get; set; }
+
     /// <summary>Holds every source where it is until cleared.</summary>
     public bool Paused { get; set; }
 
@@ -57,8 +61,12 @@ public sealed class AudioSystem
 
     internal void Unregister(AudioSource source) => _sources.Remove(source);
 
-    internal void Update(double realSeconds)
+    /// <summary>True while sources stand still: paused here, or held by a game pause this frame.</summary>
+    internal bool IsHeld => Paused || _heldByGamePause;
+
+    internal void Update(double realSeconds, bool gamePaused = false)
     {
+        _heldByGamePause = gamePaused;
         for (int i = 0; i < _sources.Count; i++)
         {
             _sources[i].Advance(realSeconds, this);

@@ -120,7 +120,7 @@ public static class ClipSynth
     }
 
     /// <summary>One cycle of the wave, with <paramref name="phase"/> from 0 to 1.</summary>
-    private static float Shape(Waveform wave, double phase) => wave switch
+    internal static float Shape(Waveform wave, double phase) => wave switch
     {
         Waveform.Sine => (float)Math.Sin(2 * Math.PI * phase),
         Waveform.Square => phase < 0.5 ? 1f : -1f,
@@ -129,7 +129,7 @@ public static class ClipSynth
         _ => throw new ArgumentOutOfRangeException(nameof(wave), wave, "unknown waveform"),
     };
 
-    private static int FrameCount(double seconds, int sampleRate)
+    internal static int FrameCount(double seconds, int sampleRate)
     {
         if (!(seconds > 0) || double.IsInfinity(seconds))
         {
@@ -140,7 +140,7 @@ public static class ClipSynth
         return Math.Max(1, (int)Math.Round(seconds * sampleRate));
     }
 
-    private static void CheckFrequency(float frequency)
+    internal static void CheckFrequency(float frequency)
     {
         if (!(frequency > 0f) || float.IsInfinity(frequency))
         {

@@ -50,7 +50,9 @@ public sealed class Clock
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
-    internal void Advance(double realSeconds)
+    /// <param name="realSeconds">The real frame time.</param>
+    /// <param name="gamePaused">The game stands still this frame: no game time passes, whatever the scale.</param>
+    internal void Advance(double realSeconds, bool gamePaused = false)
     {
         if (double.IsNaN(realSeconds) || realSeconds < 0)
         {
@@ -58,7 +60,7 @@ public sealed class Clock
         }
 
         UnscaledDeltaTime = Math.Min(realSeconds, MaxFrameSeconds);
-        DeltaTime = UnscaledDeltaTime * _timeScale;
+        DeltaTime = gamePaused ? 0 : UnscaledDeltaTime * _timeScale;
         Time += DeltaTime;
         RealTime += UnscaledDeltaTime;
         FrameCount++;

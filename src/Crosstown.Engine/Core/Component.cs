@@ -70,6 +70,9 @@ public abstract class Component
 
     internal bool IsQueuedForFirstFrame { get; set; }
 
+    /// <summary>True while a game pause holds this component where it is.</summary>
+    internal bool IsHeldByPause => Engine.GamePaused && !SceneObject.RunsWhileGamePausedInHierarchy;
+
     /// <summary>Starts a sequence whose first step runs now; it runs until it ends or is stopped.</summary>
     public Sequence StartSequence(System.Collections.IEnumerator routine)
     {

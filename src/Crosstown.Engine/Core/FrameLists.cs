@@ -43,7 +43,7 @@ internal sealed class FrameLists
         for (int i = 0; i < count; i++)
         {
             var component = _firstFrame[i];
-            if (component.IsActiveAndEnabled && !component.HasHadFirstFrame)
+            if (component.IsActiveAndEnabled && !component.HasHadFirstFrame && !component.IsHeldByPause)
             {
                 component.HasHadFirstFrame = true;
                 component.RunFirstFrame();
@@ -74,7 +74,7 @@ internal sealed class FrameLists
         for (int i = 0; i < count; i++)
         {
             var component = _frame[i];
-            if (component.IsActiveAndEnabled && component.HasHadFirstFrame)
+            if (component.IsActiveAndEnabled && component.HasHadFirstFrame && !component.IsHeldByPause)
             {
                 component.RunFrame();
             }
@@ -91,7 +91,7 @@ internal sealed class FrameLists
         for (int i = 0; i < count; i++)
         {
             var component = _afterFrame[i];
-            if (component.IsActiveAndEnabled && component.HasHadFirstFrame)
+            if (component.IsActiveAndEnabled && component.HasHadFirstFrame && !component.IsHeldByPause)
             {
                 component.RunAfterFrame();
             }

@@ -74,6 +74,15 @@ public sealed class GameEngine
     /// <summary>True while the window has the keyboard focus; the host keeps it up to date.</summary>
     public bool IsFocused { get; private set; } = true;
 
+    /// <summary>
+    /// While true the game stands still as a phone app does behind a full-screen ad: no game time passes
+    /// (the time scale is left as it is), so physics does not step; first-frame, every-frame and
+    /// after-every-frame moments and sequences hold, and sounds hold where they are. Objects
+    /// marked <see cref="SceneObject.RunsWhileGamePaused"/> go on; scheduled work, UI clicks and scene
+    /// changes go on too. Read at the start of each frame.
+    /// </summary>
+    public bool GamePaused { get; set; }
+
     /// <summary>True while the window is minimised; the host keeps it up to date.</summary>
     public bool IsMinimised { get; private set; }
 
@@ -96,6 +105,9 @@ public sealed class GameEngine
 
     /// <summary>Raised with the new state when the window is minimised or restored.</summary>
     public event Action<bool>? MinimisedChanged;
+
+    /// <summary>Whether the game wants the window full screen; the host follows it each frame.</summary>
+    public bool Fullscreen { get; set; }
 
     /// <summary>Set when the game asks to close; the host ends its loop and calls <see cref="Shutdown"/>.</summary>
     public bool QuitRequested { get; private set; }
@@ -157,7 +169,7 @@ public sealed class GameEngine
     /// <summary>Steps 1 to 13 of the frame order; the host draws after this.</summary>
     public void BeginFrame(double realSeconds)
     {
-        Clock.Advance(realSeconds);
+        Clock.Advance(realSeconds, GamePaused);
         WallClock.OnFrame(Clock.UnscaledDeltaTime);
         Input.BeginSample();
         _inputSource?.Sample(Input);
@@ -173,7 +185,7 @@ public sealed class GameEngine
         _lists.RunFrame();
         Sequences.ResumeTimed();
         _lists.RunAfterFrame();
-        Audio.Update(Clock.UnscaledDeltaTime);
+        Audio.Update(Clock.UnscaledDeltaTime, GamePaused);
     }
 
     /// <summary>Steps 15 and 16: end-of-frame sequences, then destroyed objects leave their scenes.</summary>

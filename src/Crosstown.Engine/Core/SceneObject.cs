@@ -62,10 +62,32 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// Keeps this object and its children going while the game is paused (see <see cref="GameEngine.GamePaused"/>):
+    /// for what stands in front of the game, such as a full-screen ad.
+    /// </summary>
+    public bool RunsWhileGamePaused { get; set; }
+
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>True once the engine has brought the object into play.</summary>
     internal bool IsMaterialized { get; private set; }
+
+    internal bool RunsWhileGamePausedInHierarchy
+    {
+        get
+        {
+            for (var transform = Transform; transform is not null; transform = transform.Parent)
+            {
+                if (transform.SceneObject.RunsWhileGamePaused)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 

@@ -83,6 +83,7 @@ internal sealed class SequenceRunner
             var run = _running[i];
             if (run.IsRunning
                 && (run.Waiting == WaitKind.EndOfFrame) == endOfFrame
+                && !run.Owner!.IsHeldByPause
                 && run.Poll(_engine))
             {
                 run.Step(_engine, endOfFrame);

@@ -3,32 +3,35 @@ using Crosstown.Engine.Content;
 namespace Crosstown.Game.Content;
 
 /// <summary>Every content file's record, read and checked once at start-up, before any window opens.</summary>
-public sealed record GameContent(PlaceholderInfo Placeholder, CityInfo City)
+public sealed record GameContent(FrontendInfo Frontend, CityInfo City, MissionsInfo Missions, CutscenesInfo Cutscenes, RemoteSwitchesInfo RemoteSwitches)
 {
-    public const string PlaceholderFile = "placeholder.json";
+    public const string FrontendFile = "frontend.json";
     public const string CityFile = "city.json";
+    public const string MissionsFile = "missions.json";
+    public const string CutscenesFile = "cutscenes.json";
+    public const string RemoteSwitchesFile = "remote-switches.json";
 
     /// <exception cref="ContentError">A file is missing or wrong.</exception>
     public static GameContent Load(string folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        var placeholder = ContentFile.Read(folder, PlaceholderFile, GameJson.Default.PlaceholderInfo);
-        Require(placeholder.Block.Colors.Count > 0, folder, PlaceholderFile, "$.block.colors", "needs at least one colour");
+        var frontend = ContentFile.Read(folder, FrontendFile, GameJson.Default.FrontendInfo);
+        Refuse(FrontendCheck.FirstProblem(frontend, CrosstownGame.StartScenes.ToList()), folder, FrontendFile);
         var city = ContentFile.Read(folder, CityFile, GameJson.Default.CityInfo);
-        var problem = CityCheck.FirstProblem(city);
-        if (problem is { } found)
-        {
-            Require(false, folder, CityFile, found.Path, found.Problem);
-        }
-
-        return new GameContent(placeholder, city);
+        Refuse(CityCheck.FirstProblem(city), folder, CityFile);
+        var missions = ContentFile.Read(folder, MissionsFile, GameJson.Default.MissionsInfo);
+        var cutscenes = ContentFile.Read(folder, CutscenesFile, GameJson.Default.CutscenesInfo);
+        new MissionContentCheck(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder))).Verify(missions, cutscenes);
+        var switches = ContentFile.Read(folder, RemoteSwitchesFile, GameJson.Default.RemoteSwitchesInfo);
+        Refuse(RemoteSwitchCheck.FirstProblem(switches), folder, RemoteSwitchesFile);
+        return new GameContent(frontend, city, missions, cutscenes, switches);
     }
 
-    private static void Require(bool holds, string folder, string file, string path, string problem)
+    private static void Refuse(ContentProblem? problem, string folder, string file)
     {
-        if (!holds)
+        if (problem is not null)
         {
-            throw new ContentError($"{Path.GetFileName(Path.TrimEndingDirectorySeparator(folder))}/{file}, {path}: {problem}");
+            throw new ContentError($"{Path.GetFileName(Path.TrimEndingDirectorySeparator(folder))}/{file}, {problem.Path}: {problem.Problem}");
         }
     }
 }

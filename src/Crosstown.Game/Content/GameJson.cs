@@ -11,7 +11,11 @@ namespace Crosstown.Game.Content;
     RespectNullableAnnotations = true,
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
+    UseStringEnumConverter = true,
     Converters = [typeof(ColorJsonConverter), typeof(Vector3JsonConverter)])]
-[JsonSerializable(typeof(PlaceholderInfo))]
+[JsonSerializable(typeof(FrontendInfo))]
 [JsonSerializable(typeof(CityInfo))]
+[JsonSerializable(typeof(MissionsInfo))]
+[JsonSerializable(typeof(CutscenesInfo))]
+[JsonSerializable(typeof(RemoteSwitchesInfo))]
 internal sealed partial class GameJson : JsonSerializerContext;

@@ -20,11 +20,13 @@ public static class StoredKeys
     public static readonly StoredInt AdsRemovedAll = new("AdsRemovedAll", 0);
     public static readonly StoredFlag HasRequestedNotificationPermission = new("HasRequestedNotificationPermission");
     public static readonly StoredInt MyRewardKey = new("MY_REWARD_KEY", 0);
+    public static readonly StoredInt SelectedFlag = new("SelectedFlag", -1);
+    public static readonly StoredInt SelectedAvatar = new("SelectedAvatar", -1);
 
     public static IReadOnlyList<IStoredKey> All { get; } =
     [
         IsFistTime, Cash, CompletedMisson, OpenWorld, Mission, Start, IsVolumeSet, Music, Sound, Master,
-        AdsRemoved, AdsRemovedAll, HasRequestedNotificationPermission, MyRewardKey,
+        AdsRemoved, AdsRemovedAll, HasRequestedNotificationPermission, MyRewardKey, SelectedFlag, SelectedAvatar,
     ];
 
     /// <summary>

@@ -92,9 +92,15 @@ public sealed class VehicleManager : Component
         UIManager.Instance!.CompleteAtDestination();
     }
 
+    // A mission that has ended already, say by its countdown, plays no closing cut-scene.
     private static void StartCutScene(SceneObject trigger)
     {
         var game = GameManager.Instance!;
+        if (UIManager.Instance!.MissionEnded)
+        {
+            return;
+        }
+
         SceneParts.SetKinematic(game.activeVehicle!.SceneObject, true);
         trigger.SetActive(false);
         SoundManager.instance?.PlaySfx(SFXname.checkpoint);

@@ -92,26 +92,15 @@ public static partial class ControllerScene
 
     private static UiRect Rect(Button button) => button.SceneObject.GetComponent<UiRect>()!;
 
-    /// <summary>The panels of the in-game screens and missions, hidden until they are called for.</summary>
+    /// <summary>The two screen objects held for the scene, hidden; the in-game screens bring their own panels.</summary>
     private static PlayPanels Panels(UiBuilder ui)
     {
         var canvas = ui.Canvas("Play Panels", 20);
         var blackScreen = ui.Image(canvas, "Black Screen", UiPlace.Fill, Color.Black).SceneObject;
-        var pause = Modal(ui, canvas, "Pause Panel", "Paused");
-        var complete = Modal(ui, canvas, "Complete Panel", "Mission complete");
-        var fail = Modal(ui, canvas, "Fail Panel", "Mission failed");
         var ad = Modal(ui, canvas, "Ad Panel", "Advertisement");
-        var phone = Modal(ui, canvas, "Phone Panel", "Incoming call");
-        var instruction = ui.Panel(canvas, "Instruction Panel", UiPlace.Top(0, 130, 560, 96));
-        var instructionText = ui.Label(instruction, "Instruction", UiPlace.Stretch(24, 16, 24, 16), string.Empty, UiTextStyle.Body with { Alignment = TextAlignment.MiddleCenter });
-        var countdown = ui.Panel(canvas, "Countdown", UiPlace.Top(0, 72, 160, 52));
-        var countdownText = ui.Label(countdown, "Time", UiPlace.Fill, "00:00", UiTextStyle.Title with { FontSize = 28f, Alignment = TextAlignment.MiddleCenter });
-        foreach (var hidden in new[] { blackScreen, pause, complete, fail, ad, phone, instruction.SceneObject, countdown.SceneObject })
-        {
-            hidden.SetActive(false);
-        }
-
-        return new PlayPanels(pause, complete, fail, ad, phone, instruction.SceneObject, instructionText, blackScreen, countdown.SceneObject, countdownText);
+        blackScreen.SetActive(false);
+        ad.SetActive(false);
+        return new PlayPanels(ad, blackScreen);
     }
 
     /// <summary>A centred panel over a dimmed backdrop; the screens fill in its buttons.</summary>

@@ -30,40 +30,33 @@ public static partial class ControllerScene
         hud.Route.SetDestinationPoint(city.Layout.BlockCentre(city.Stadium));
     }
 
-    /// <summary>The screen manager with every screen object, and the ad placements that live in this scene.</summary>
-    private static void WireScreens(Scene scene, HudParts hud)
+    /// <summary>The screen manager with the play screens' objects, and the ad placements that live in this scene.</summary>
+    private static UIManager WireScreens(Scene scene, HudParts hud)
     {
         var buttons = hud.Buttons;
         var panels = hud.Panels;
-        scene.CreateObject("UI Manager").AddComponent(new UIManager
+        var ui = scene.CreateObject("UI Manager").AddComponent(new UIManager
         {
             tpsCanvas = hud.FootCanvas,
             zubCanvas = hud.CarCanvas,
             carEnterBtn = buttons.CarEnter.SceneObject,
-            pausePannel = panels.Pause,
-            completePannel = panels.Complete,
-            failPannel = panels.Fail,
             trafficCarEnter = buttons.TrafficTakeOver.SceneObject,
             carexit = buttons.CarExit.SceneObject,
             carexittraffic = buttons.TrafficExit.SceneObject,
             carexitbike = buttons.TrafficBikeExit.SceneObject,
             adPannel = panels.Ad,
             miniMap = hud.Minimap.SceneObject,
-            PhonePannel = panels.Phone,
-            instructionPannel = panels.Instruction,
-            instruction = panels.InstructionText,
             bikePannnel = hud.BikeCanvas,
             bikeEnter = buttons.BikeEnter.SceneObject,
             bikeExit = buttons.BikeExit.SceneObject,
             blackScreen = panels.BlackScreen,
             enterTrafficCar = buttons.TrafficEnter.SceneObject,
-            timer = panels.CountdownText,
-            timeRR = panels.Countdown,
             nos = hud.CarControls.Widgets.Nitro.SceneObject,
         });
         var ads = scene.CreateObject("Ads");
         ads.AddComponent(new AdsCalling());
         ads.AddComponent(new AdsHandler());
+        return ui;
     }
 
     private static void WireGameManager(Scene scene, GameManager game, PlayerRigParts player, CameraParts cameras, HudParts hud, BikeParts bikes, TrafficParts traffic)
@@ -130,13 +123,5 @@ public static partial class ControllerScene
                 activationDistance = props.ActivationDistance,
             });
         }
-    }
-
-    private static void WireStart(Scene scene, GameManager game, PlayerStartInfo start)
-    {
-        var point = scene.CreateObject("Start Point");
-        point.Transform.Position = start.Position;
-        point.Transform.Rotation = Yaw(start.Yaw);
-        point.AddComponent(new FreeRoamStart { gameManager = game });
     }
 }

@@ -7,7 +7,8 @@ namespace Crosstown.Game.Scenes;
 
 /// <summary>
 /// The gameplay scene: the city, the player on foot, own cars and motorbikes, traffic with its
-/// twins, pedestrians, the cameras, the play screens and the managers that switch between them.
+/// twins, pedestrians, the cameras, the play screens, the in-game screens, the eight missions and
+/// the managers that switch between them.
 /// One wiring step per subsystem, each handing on what it made.
 /// </summary>
 public static partial class ControllerScene
@@ -15,10 +16,11 @@ public static partial class ControllerScene
     public const string Name = "Controller";
     public const int BuildIndex = 2;
 
-    public static IEnumerable<float> Build(Scene scene, CityInfo city)
+    public static IEnumerable<float> Build(Scene scene, GameContent content)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(city);
+        ArgumentNullException.ThrowIfNull(content);
+        var city = content.City;
         var game = scene.CreateObject("Game Manager").AddComponent(new GameManager());
         var built = CityBuilder.Build(scene, city);
         yield return 0.3f;
@@ -33,13 +35,15 @@ public static partial class ControllerScene
         var traffic = WireTraffic(scene, city, built.Roads, hud, cars, bikes);
         yield return 0.7f;
         WireMinimap(hud, built, player, cars, bikes, traffic);
-        WireScreens(scene, hud);
+        var ui = WireScreens(scene, hud);
         yield return 0.8f;
         WireGameManager(scene, game, player, cameras, hud, bikes, traffic);
         WireControls(scene, game, player, hud);
         yield return 0.9f;
         WireStreetProps(built, player, city.Props);
-        WireStart(scene, game, city.Start);
+        var screens = WireInGameScreens(scene, game, ui, hud);
+        var missions = WireMissions(scene, content, game, ui, player, city.Start);
+        WireAutopilotHandles(scene, screens, missions, cars);
         yield return 1f;
     }
 }

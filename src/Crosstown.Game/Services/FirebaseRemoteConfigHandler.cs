@@ -1,13 +1,14 @@
 using Crosstown.Engine.Core;
 using Crosstown.Game.Gameplay;
+using Crosstown.Platform.Firebase;
 
 namespace Crosstown.Game.Services;
 
 /// <summary>
-/// The table of remote switches, read by position or by key. The values stand as the scene gives
-/// them until remote fetching is wired in; an empty table reads every switch as off.
+/// The table of remote switches, read by position or by key, and the game's start of Remote Config:
+/// in-app defaults, one fetch, activation and the read-back into the table. Lives from the first scene on.
 /// </summary>
-public sealed class FirebaseRemoteConfigHandler : Component
+public sealed partial class FirebaseRemoteConfigHandler : Component
 {
     /// <summary>The one value that switches a placement on; compared exactly.</summary>
     public const string On = "True";
@@ -15,6 +16,32 @@ public sealed class FirebaseRemoteConfigHandler : Component
     private static readonly InstanceSlot<FirebaseRemoteConfigHandler> Slot = new();
 
     public remoteData[] RemoteData = [];
+
+    /// <summary>The in-app defaults handed over at start-up; the AdMob unit manager adds its ad-unit keys.</summary>
+    public Dictionary<string, object> dict = new(StringComparer.Ordinal);
+
+    public bool initialized;
+
+    /// <summary>The Firebase of this run; without it the switches keep their scene values.</summary>
+    public FirebasePlatform? Firebase;
+
+    /// <summary>The AdMob unit manager's flags; without one the start-up runs at once.</summary>
+    public IAdUnitKeys? AdUnitKeys;
+
+    static FirebaseRemoteConfigHandler()
+    {
+        GameStatics.Track(() =>
+        {
+            RemoteConfigUpdated = null;
+            RemoteConfigureFailed = null;
+        });
+    }
+
+    /// <summary>Raised after fresh remote data has been fetched and activated.</summary>
+    public static event Action? RemoteConfigUpdated;
+
+    /// <summary>Raised when a fetch fails, and once when Firebase cannot run on this device.</summary>
+    public static event Action? RemoteConfigureFailed;
 
     public static FirebaseRemoteConfigHandler? Instance => Slot.Value;
 
@@ -37,8 +64,32 @@ public sealed class FirebaseRemoteConfigHandler : Component
         return null;
     }
 
+    /// <summary>Starts the remote start-up once the AdMob unit manager allows it.</summary>
+    public void CheckInitilization()
+    {
+        if (AdUnitKeys is null || !AdUnitKeys.UsesRemoteConfig || AdUnitKeys.KeysReady)
+        {
+            InitializeFirebase_RemoteConfig(dict);
+        }
+    }
+
     protected override void OnCreated()
     {
-        Slot.ClaimSurvivor(this, destroyLater: false);
+        if (Slot.ClaimSurvivor(this, destroyLater: false))
+        {
+            PrintStatus("FirebaseRemoteConfigHandler Awake called");
+        }
     }
+
+    protected override void OnEnabled() => RemoteConfigUpdated += LoadManual_RemoteData;
+
+    protected override void OnDisabled() => RemoteConfigUpdated -= LoadManual_RemoteData;
+
+    protected override void OnFirstFrame()
+    {
+        CheckInitilization();
+        PrintStatus("FirebaseRemoteConfigHandler Start called");
+    }
+
+    private static void PrintStatus(string text, bool error = false) => ServiceLog.Debug(text);
 }

@@ -1,6 +1,7 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Logging;
 using Crosstown.Game.Content;
+using Crosstown.Game.Services;
 
 namespace Crosstown.Game.Startup;
 
@@ -12,8 +13,9 @@ public sealed class GameSession : IDisposable
 
     private readonly FileSink _logFile;
 
-    internal GameSession(GameEngine engine, Log log, FileSink logFile, string dataFolder, GameContent content)
+    internal GameSession(GameEngine engine, Log log, FileSink logFile, string dataFolder, GameContent content, PlatformServices services)
     {
+        Services = services;
         Engine = engine;
         Log = log;
         _logFile = logFile;
@@ -30,6 +32,16 @@ public sealed class GameSession : IDisposable
 
     public GameContent Content { get; }
 
-    /// <summary>Closes the log file; the host shuts the engine down first.</summary>
-    public void Dispose() => _logFile.Dispose();
+    /// <summary>The autopilot playing instead of the player, when one was asked for.</summary>
+    public Autopilot.Autopilot? Autopilot { get; init; }
+
+    /// <summary>The platform stand-ins the first scene's services were handed.</summary>
+    public PlatformServices Services { get; }
+
+    /// <summary>Stops the platform stand-ins and closes the log file; the host shuts the engine down first.</summary>
+    public void Dispose()
+    {
+        Services.Dispose();
+        _logFile.Dispose();
+    }
 }

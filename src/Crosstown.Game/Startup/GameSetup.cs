@@ -1,5 +1,6 @@
 using Crosstown.Engine.Input;
 using Crosstown.Engine.Logging;
+using Crosstown.Platform.Device;
 
 namespace Crosstown.Game.Startup;
 
@@ -18,6 +19,12 @@ public sealed record GameSetup
     public string? ContentFolder { get; init; }
 
     public GameOptions Options { get; init; } = new();
+
+    /// <summary>The device's permissions; null for the dialog that asks the player and keeps the answers.</summary>
+    public IRuntimePermissions? Permissions { get; init; }
+
+    /// <summary>Opens the menu's web links.</summary>
+    public ILinkOpener Links { get; init; } = new DesktopLinkOpener();
 
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 }

@@ -12,23 +12,23 @@ public sealed class BrokenContentTests : IDisposable
 
     public static TheoryData<string, string> Damage => new()
     {
-        { "", "content/placeholder.json: file not found" },
-        { "{ \"sun\": 1 }", "content/placeholder.json line 1, $.sun: expected an object" },
+        { "", "content/frontend.json: file not found" },
+        { "{ \"splash\": 1 }", "content/frontend.json line 1, $.splash: expected an object" },
     };
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void ABrokenContentFileEndsTheProgramWithCodeTwoAndOneLineBeforeAnyWindowOpens(string placeholderText, string expected)
+    public void ABrokenContentFileEndsTheProgramWithCodeTwoAndOneLineBeforeAnyWindowOpens(string frontendText, string expected)
     {
         var program = CopyOfProgram();
-        var placeholder = Path.Combine(program, "content", "placeholder.json");
-        if (placeholderText.Length == 0)
+        var frontend = Path.Combine(program, "content", "frontend.json");
+        if (frontendText.Length == 0)
         {
-            File.Delete(placeholder);
+            File.Delete(frontend);
         }
         else
         {
-            File.WriteAllText(placeholder, placeholderText);
+            File.WriteAllText(frontend, frontendText);
         }
 
         // No display: a program that got as far as the window would fail differently.

@@ -20,6 +20,10 @@ public sealed class HostCommandLineTests
         Assert.False(options.Fullscreen);
         Assert.Equal(60, options.MaxFps);
         Assert.Equal(4, options.Msaa);
+        Assert.Equal(Platform.MobileAds.AdsProfile.Normal, options.AdsProfile);
+        Assert.Null(options.DeviceRamMb);
+        Assert.Null(options.Autoplay);
+        Assert.Equal(1.0, options.Speed);
     }
 
     [Fact]
@@ -29,6 +33,8 @@ public sealed class HostCommandLineTests
         [
             "--data-dir", "/tmp/somewhere", "--width", "800", "--height", "600", "--fullscreen",
             "--frames", "30", "--screenshot", "shot.png", "--start-scene", "Controller", "--max-fps", "0", "--msaa", "0",
+            "--ads-profile", "no-fill", "--device-ram-mb", "1023",
+            "--autoplay", "7", "--speed", "2.5",
         ]);
 
         Assert.Null(error);
@@ -44,6 +50,10 @@ public sealed class HostCommandLineTests
                 StartScene = "Controller",
                 MaxFps = 0,
                 Msaa = 0,
+                AdsProfile = Platform.MobileAds.AdsProfile.NoFill,
+                DeviceRamMb = 1023,
+                Autoplay = 7,
+                Speed = 2.5,
             },
             options);
     }
@@ -63,6 +73,13 @@ public sealed class HostCommandLineTests
     [InlineData("--colour blue", "--colour")]
     [InlineData("--max-fps -1", "--max-fps must be 0 (no cap) or a positive number of frames a second, not -1")]
     [InlineData("--msaa 2", "--msaa must be 0 or 4, not 2")]
+    [InlineData("--ads-profile sometimes", "--ads-profile must be one of normal, no-fill, slow, offline, flaky, not sometimes")]
+    [InlineData("--device-ram-mb 0", "--device-ram-mb must be a positive number of megabytes, not 0")]
+    [InlineData("--autoplay 8", "--autoplay must be a mission from 0 to 7, not 8")]
+    [InlineData("--autoplay -1", "--autoplay must be a mission from 0 to 7, not -1")]
+    [InlineData("--speed 0", "--speed must be above 0 and at most 100, not 0")]
+    [InlineData("--speed -2", "--speed must be above 0 and at most 100, not -2")]
+    [InlineData("--speed 101", "--speed must be above 0 and at most 100, not 101")]
     public void ABadValueIsRejectedWithAMessageNamingIt(string commandLine, string expected)
     {
         var (options, error) = new HostCommandLine(NeverRun).Parse(commandLine.Split(' '));
@@ -106,7 +123,7 @@ public sealed class HostCommandLineTests
         var exitCode = new HostCommandLine(NeverRun).Invoke(["--help"], output, TextWriter.Null);
 
         Assert.Equal(ExitCodes.Success, exitCode);
-        foreach (var option in new[] { "--data-dir", "--width", "--height", "--frames", "--screenshot", "--start-scene", "--version" })
+        foreach (var option in new[] { "--data-dir", "--width", "--height", "--frames", "--screenshot", "--start-scene", "--ads-profile", "--device-ram-mb", "--version" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }

@@ -54,7 +54,7 @@ public sealed class HostLauncherTests : IDisposable
         Assert.Equal(ExitCodes.Success, exitCode);
         Assert.NotNull(played);
         Assert.Equal(Path.GetFullPath(dataDirectory), played.DataFolderPath);
-        Assert.Equal("MainMenu", played.Engine.Scenes.Active.Name);
+        Assert.Equal("Boot", played.Engine.Scenes.Active.Name);
         Assert.True(File.Exists(Path.Combine(dataDirectory, GameSession.LogFileName)));
         Assert.Empty(Directory.GetFiles(dataDirectory, ".crosstown-write-check"));
     }

@@ -118,6 +118,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void AClickShorterThanAFramePressesTheButtonUnderIt()
     {
         var data = _folder.Combine("data");
+        DeviceAnswers.AllowNotifications(data);
         using var display = VirtualDisplay.Start();
 
         var run = HostProcess.RunScripted(
@@ -127,7 +128,7 @@ public sealed class WindowSmokeTests : IDisposable
             {
                 host.WaitForLine("Scene 'MainMenu' loaded");
                 using var input = new FakeInput(display.Name);
-                input.MovePointer(PlaceholderButton.X, PlaceholderButton.Y);
+                input.MovePointer(SettingsButton.X, SettingsButton.Y);
                 for (int shot = 0; shot < 3; shot++)
                 {
                     // The first two shots show the button unchanged; the third follows a quick click.
@@ -148,15 +149,15 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("clicks shorter than a frame may be missed", run.StandardError, StringComparison.Ordinal);
         var shots = Directory.GetFiles(Path.Combine(data, "screenshots")).Order(StringComparer.Ordinal).Select(PngImage.Read).ToArray();
-        Assert.Equal(0, CountDifferingPixels(shots[0], shots[1], PlaceholderButtonInside));
-        Assert.True(CountDifferingPixels(shots[1], shots[2], PlaceholderButtonInside) > 100, "the button's caption did not change: the quick click was lost");
+        Assert.Equal(0, CountDifferingPixels(shots[0], shots[1], SettingsButtonInside));
+        Assert.True(CountDifferingPixels(shots[1], shots[2], SettingsButtonInside) > 100, "the settings panel did not open over the button: the quick click was lost");
     }
 
     public void Dispose() => _folder.Dispose();
 
-    // The placeholder's button (280 x 64, bottom centre, 40 px up), inside its rounded edge, and its centre.
-    private static readonly (int X, int Y, int Width, int Height) PlaceholderButtonInside = (510, 622, 260, 52);
-    private static readonly (int X, int Y) PlaceholderButton = (640, 648);
+    // The main menu's settings button (220 x 64, left of the middle row), inside its rounded edge and clear of its key badge, and its centre.
+    private static readonly (int X, int Y, int Width, int Height) SettingsButtonInside = (304, 450, 170, 20);
+    private static readonly (int X, int Y) SettingsButton = (404, 444);
 
     private static int CountDifferingPixels(PngImage first, PngImage second, (int X, int Y, int Width, int Height) area)
     {

@@ -216,6 +216,27 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(0.5f, _backend.Latest[_backend.Started.Single().Voice].Gain, 4);
     }
 
+    [Theory]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, 0.25f)]
+    public void ASourceWithoutAGroupPlaysThroughTheDefaultGroup(bool ownGroup, float expected)
+    {
+        var mixer = new AudioMixer("main");
+        var fallback = mixer.AddGroup("vehicle");
+        fallback.VolumeDecibels = -6.0206f;
+        Engine.Audio.DefaultGroup = fallback;
+        if (ownGroup)
+        {
+            _source.Group = mixer.AddGroup("quiet");
+            _source.Group.VolumeDecibels = -12.0412f;
+        }
+
+        _source.Play();
+        _test.Frames(1);
+
+        Assert.Equal(expected, _backend.Started.Single().Gain, 4);
+    }
+
     [Fact]
     public void PausingTheListenerHoldsEverySourceWhereItIs()
     {

@@ -65,6 +65,8 @@ public sealed class GameRecordTests : IDisposable
             ("AdsRemovedAll", StoredKeyType.Int, 0),
             ("HasRequestedNotificationPermission", StoredKeyType.Int, null),
             ("MY_REWARD_KEY", StoredKeyType.Int, 0),
+            ("SelectedFlag", StoredKeyType.Int, -1),
+            ("SelectedAvatar", StoredKeyType.Int, -1),
         };
 
         Assert.Equal(expected, StoredKeys.All.Select(k => (k.Name, k.Type, k.DefaultValue)).ToArray());

@@ -99,7 +99,7 @@ public sealed class GameplayRig : IDisposable
 
     public PedestrianManager Pedestrians => Game.pedestrian.GetComponent<PedestrianManager>()!;
 
-    public Missions.Missions Mission => Game.missionManager.activeMisson!;
+    public Crosstown.Game.Missions.Missions Mission => Game.missionManager.activeMisson!;
 
     public SceneObject Create(string name, Vector3 position = default, Transform? parent = null)
     {
@@ -342,9 +342,11 @@ public sealed class GameplayRig : IDisposable
 
     private MissionManager BuildMissions()
     {
-        var missions = Create("Missions").AddComponent<MissionManager>();
+        // Switched off: the phone and the mission start are not what the gameplay tests are about.
+        var missions = Create("Missions").AddComponent(new MissionManager { Enabled = false });
+        missions.strtPosition = Create("Start point", Character.Transform.Position).Transform;
         var mission = Create("Mission 0");
-        var missionComponent = mission.AddComponent<Missions.Missions>();
+        var missionComponent = mission.AddComponent<Crosstown.Game.Missions.Missions>();
         missionComponent.endCutScene = Create("Closing cut-scene");
         missionComponent.endCutScene.SetActive(false);
         missions.missions = [mission];

@@ -66,7 +66,7 @@ public sealed class WorldTriggerTests : IDisposable
     public void ReachingTheDestinationShowsTheCompletePanelAndStopsACountdownIfThereIsOne(bool timed)
     {
         var missionObject = _rig.Game.missionManager.missions[0];
-        var timer = timed ? missionObject.AddComponent<Missions.Timer>() : null;
+        var timer = timed ? missionObject.AddComponent(new Crosstown.Game.Missions.Timer { startTimer = 90 }) : null;
         var destination = Volume("Destination", VehicleManager.DestinationTag);
         _rig.Frames(1);
 

@@ -22,7 +22,7 @@ public sealed class ProgressTests
         Assert.Empty(rig.Loaded);
         Assert.Equal(7, StoredKeys.CompletedMisson.Read(rig.Engine.Preferences));
         Assert.Equal(7, missions.missionCount);
-        Assert.Same(rig.Missions[7].GetComponent<Missions.Missions>(), missions.activeMisson);
+        Assert.Same(rig.Missions[7].GetComponent<Crosstown.Game.Missions.Missions>(), missions.activeMisson);
         Assert.False(rig.Missions[6].ActiveSelf);
         Assert.False(rig.Missions[7].ActiveSelf);
         Assert.Equal(1, rig.PhoneCalls);

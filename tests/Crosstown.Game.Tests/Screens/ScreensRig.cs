@@ -96,14 +96,14 @@ public sealed class ScreensRig : IDisposable
         for (int i = 0; i < MissionTotal; i++)
         {
             Missions[i] = rig.Create($"Mission {i}");
-            Missions[i].AddComponent<Missions.Missions>();
-            Missions[i].AddComponent<MissionTimer>().Enabled = false;
+            Missions[i].AddComponent<Crosstown.Game.Missions.Missions>();
+            Missions[i].AddComponent(new MissionTimer { startTimer = 90, Enabled = false });
             Missions[i].SetActive(i == current);
         }
 
         manager.missions = Missions;
         manager.missionCount = current;
-        manager.activeMisson = Missions[current].GetComponent<Missions.Missions>();
+        manager.activeMisson = Missions[current].GetComponent<Crosstown.Game.Missions.Missions>();
 
         var scene = engine.Scenes.Active;
         CarCanvas = new UiBuilder(scene).Canvas("Car Controls", 5).SceneObject;

@@ -11,13 +11,17 @@ public sealed class GameStartTests : IDisposable
 
     public static TheoryData<string, Func<string, string>, string> BrokenContent => new()
     {
-        { "missing", _ => "", "content/placeholder.json: file not found" },
-        { "not JSON", text => text.Replace("\"seed\": 7,", "\"seed\": 7,,"), "content/placeholder.json line 14, $.block: ',' is an invalid start of a property name. Expected a '\"'" },
-        { "wrong type", text => text.Replace("\"radius\": 120", "\"radius\": \"far\""), "content/placeholder.json line 38, $.camera.radius: expected a number" },
-        { "unknown member", text => text.Replace("\"seed\": 7,", "\"seed\": 7, \"sede\": 8,"), "content/placeholder.json line 14, $.block.sede: unknown member 'sede'" },
-        { "missing required", text => text.Replace("\"title\": \"Crosstown\",", ""), "content/placeholder.json line 48, $.screen: missing required member 'title'" },
-        { "bad colour", text => text.Replace("\"#4A5566\"", "\"slate\""), "content/placeholder.json line 25, $.block.windowColor: expected a colour such as \"#FF7A1A\"" },
-        { "no colours", text => text.Replace("\"#E8C7A0\", \"#A9C6DE\", \"#D9A6A1\", \"#B8D4B0\", \"#E6DDB3\", \"#C3B5D9\"", ""), "content/placeholder.json, $.block.colors: needs at least one colour" },
+        { "missing", _ => "", "content/frontend.json: file not found" },
+        { "not JSON", text => text.Replace("\"fillSpeed\": 1.5 }", "\"fillSpeed\": 1.5 },,"), "content/frontend.json line 2, $: ',' is an invalid start of a property name. Expected a '\"'" },
+        { "wrong type", text => text.Replace("\"fillSpeed\": 2", "\"fillSpeed\": \"fast\""), "content/frontend.json line 3, $.loading.fillSpeed: expected a number" },
+        { "unknown member", text => text.Replace("\"fillSpeed\": 2", "\"fillSpeed\": 2, \"speed\": 3"), "content/frontend.json line 3, $.loading.speed: unknown member 'speed'" },
+        { "missing required", text => text.Replace("\"nextSceneName\": \"Controller\", ", ""), "content/frontend.json line 3, $.loading: missing required member 'nextSceneName'" },
+        { "unknown next scene", text => text.Replace("\"Controller\"", "\"Controler\""), "content/frontend.json, $.loading.nextSceneName: no scene 'Controler' (known: MainMenu, Controller)" },
+        { "first scene as next scene", text => text.Replace("\"nextSceneName\": \"MainMenu\"", "\"nextSceneName\": \"Boot\""), "content/frontend.json, $.splash.nextSceneName: no scene 'Boot' (known: MainMenu, Controller)" },
+        { "still bar", text => text.Replace("\"fillSpeed\": 1.5", "\"fillSpeed\": 0"), "content/frontend.json, $.splash.fillSpeed: must be above 0, or the bar never fills" },
+        { "backward bar", text => text.Replace("\"fillSpeed\": 2", "\"fillSpeed\": -1"), "content/frontend.json, $.loading.fillSpeed: must be above 0, or the bar never fills" },
+        { "link to a file", text => text.Replace("https://example.com/crosstown", "file:///etc/passwd"), "content/frontend.json, $.link.address: must be an absolute http or https address" },
+        { "no daily prize", text => text[..text.IndexOf("\"dailyPrize\"", StringComparison.Ordinal)] + "\"dailyPrize\": { \"rewards\": [] },\n  " + text[text.IndexOf("\"backdrop\"", StringComparison.Ordinal)..], "content/frontend.json, $.dailyPrize.rewards: needs at least one reward" },
     };
 
     [Fact]
@@ -57,7 +61,7 @@ public sealed class GameStartTests : IDisposable
     public void ABrokenContentFileStopsTheStartWithOneMessageNamingFileLineAndPath(string broken, Func<string, string> damage, string expected)
     {
         var content = CopyOfShippedContent();
-        var file = Path.Combine(content, GameContent.PlaceholderFile);
+        var file = Path.Combine(content, GameContent.FrontendFile);
         var damaged = damage(File.ReadAllText(file));
         if (damaged.Length == 0)
         {

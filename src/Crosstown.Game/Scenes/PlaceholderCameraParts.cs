@@ -1,5 +1,0 @@
-using Crosstown.Engine.Rendering;
-
-namespace Crosstown.Game.Scenes;
-
-public sealed record PlaceholderCameraParts(Camera Camera, PlaceholderOrbit Orbit);
