@@ -1,65 +1,64 @@
 using System.Numerics;
 using Crosstown.Desktop.Drawing;
 using Crosstown.Engine.Rendering;
-using Crosstown.Engine.UI;
 using Raylib_cs;
 
 namespace Crosstown.Bench;
 
 /// <summary>
 /// The same picture drawn straight with Raylib, with no engine around it: the same merged city
-/// meshes culled the same way, the movers posed from their lanes and merged per look as the
-/// renderer does, and the same canvas items. What the engine frame costs beyond this is its overhead.
+/// meshes culled the same way, the moving shapes of a recorded frame merged per look as the
+/// renderer does, the see-through ones one by one far to near, and the same canvas items. What
+/// the engine's frame costs beyond this is its overhead.
 /// </summary>
 public sealed class PlainReference : IDisposable
 {
     private readonly IReadOnlyList<StaticBatch> _statics;
-    private readonly CityPlan _plan;
     private readonly SceneLighting _lighting;
     private readonly RenderSettings _settings;
-    private readonly UiDrawItem[] _canvasItems;
     private readonly CanvasRenderer _canvas;
     private readonly ShapeLibrary _shapes = new();
     private readonly ShapeDrawer _drawer;
     private readonly Frustum _frustum = new();
-    private readonly List<PartDraw> _parts = new();
+    private readonly FacadeTiles _tiles = new();
+    private readonly Dictionary<BatchLook, MoverBatch> _byLook = new();
     private readonly List<MoverBatch> _batches = new();
     private readonly List<DynamicMesh> _meshes = new();
     private readonly List<StaticBatch> _visible = new();
-    private readonly NearestBatchFirst _nearestFirst = new();
-    private readonly Comparison<StaticBatch> _nearestFirstOrder;
+    private readonly List<StaticBatch> _seeThroughStatics = new();
+    private readonly List<RecordedShape> _seeThrough = new();
+    private readonly OccludersFirst _occludersFirst = new();
+    private readonly Comparison<StaticBatch> _drawOrder;
+    private readonly Comparison<RecordedShape> _farthestFirst;
+    private Vector3 _eye;
 
-    public PlainReference(IReadOnlyList<StaticBatch> statics, CityPlan plan, RenderWorld world, IReadOnlyList<UiDrawItem> canvasItems, CanvasRenderer canvas, TextureCache textures)
+    public PlainReference(IReadOnlyList<StaticBatch> statics, RenderWorld world, CanvasRenderer canvas, TextureCache textures)
     {
         _statics = statics;
-        _plan = plan;
         _settings = world.Settings;
-        _lighting = Lighting(world, plan.FarDistance);
-        _canvasItems = canvasItems.ToArray();
+        _lighting = Lighting(world);
         _canvas = canvas;
         _drawer = new ShapeDrawer(_shapes, textures);
-        _nearestFirstOrder = _nearestFirst.Compare;
-        GroupParts();
+        _drawOrder = _occludersFirst.Compare;
+        _farthestFirst = (a, b) => Vector3.DistanceSquared(_eye, b.World.Translation).CompareTo(Vector3.DistanceSquared(_eye, a.World.Translation));
     }
 
-    public void Draw(double time, int width, int height)
+    public void Draw(FrameRecord frame, int width, int height)
     {
-        var (eye, target) = _plan.Route.At(time);
-        var forward = Vector3.Normalize(target - eye);
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        var up = Vector3.Cross(forward, right);
-        _frustum.Set(eye, forward, up, right, _plan.FieldOfView, (float)width / height, 0.1f, _plan.FarDistance);
+        _eye = frame.Eye;
+        _frustum.Set(frame.Eye, frame.Forward, frame.Up, frame.Right, frame.FieldOfView, (float)width / height, frame.NearDistance, frame.FarDistance);
 
         Raylib.BeginDrawing();
-        DrawSky(forward.Y, height, width);
-        Rlgl.SetClipPlanes(0.1f, _plan.FarDistance);
-        Raylib.BeginMode3D(new Camera3D(WorldSpace.ToView(eye), WorldSpace.ToView(target), WorldSpace.ToView(up), _plan.FieldOfView, CameraProjection.Perspective));
+        DrawSky(frame, height, width);
+        Rlgl.SetClipPlanes(frame.NearDistance, frame.FarDistance);
+        Raylib.BeginMode3D(new Camera3D(WorldSpace.ToView(frame.Eye), WorldSpace.ToView(frame.Eye + frame.Forward), WorldSpace.ToView(frame.Up), frame.FieldOfView, CameraProjection.Perspective));
         Rlgl.Scalef(-1f, 1f, 1f);
-        _drawer.Shader.SetScene(_lighting);
-        DrawStatics(eye);
-        DrawMovers(time, eye);
+        _drawer.Shader.SetScene(_lighting with { ClipRange = new Vector2(frame.NearDistance, frame.FarDistance) });
+        DrawStatics(frame);
+        DrawMovers(frame);
+        DrawSeeThrough();
         Raylib.EndMode3D();
-        _canvas.Draw(_canvasItems);
+        _canvas.Draw(frame.CanvasItems);
         Raylib.EndDrawing();
     }
 
@@ -74,7 +73,7 @@ public sealed class PlainReference : IDisposable
         _shapes.Dispose();
     }
 
-    private static SceneLighting Lighting(RenderWorld world, float farDistance)
+    private static SceneLighting Lighting(RenderWorld world)
     {
         var settings = world.Settings;
         var light = world.MainLight ?? throw new InvalidOperationException("the city has no sun");
@@ -84,36 +83,15 @@ public sealed class PlainReference : IDisposable
             ColorConvert.ToVector(settings.AmbientColor, settings.AmbientIntensity),
             ColorConvert.ToVector(settings.FogColor, 1f),
             new Vector2(settings.FogStartDistance, settings.FogEndDistance),
-            new Vector2(0.1f, farDistance));
+            Vector2.One);
     }
 
-    private void GroupParts()
-    {
-        var tiles = new FacadeTiles();
-        var byLook = new Dictionary<BatchLook, MoverBatch>();
-        foreach (var mover in _plan.Movers)
-        {
-            foreach (var part in mover.Parts)
-            {
-                var surface = BatchSurface.Of(part.Material, 0, tiles);
-                if (!byLook.TryGetValue(surface.Look, out var batch))
-                {
-                    batch = new MoverBatch(surface.Look);
-                    byLook.Add(surface.Look, batch);
-                    _batches.Add(batch);
-                }
-
-                _parts.Add(new PartDraw(mover.Lane, part.Shape, part.Local, surface, batch));
-            }
-        }
-    }
-
-    private void DrawSky(float forwardY, int height, int width)
+    private void DrawSky(FrameRecord frame, int height, int width)
     {
         var horizon = ColorConvert.ToRaylib(_settings.SkyHorizonColor);
         Raylib.ClearBackground(horizon);
-        var halfFov = _plan.FieldOfView * 0.5f * (MathF.PI / 180f);
-        var elevation = MathF.Asin(Math.Clamp(forwardY, -1f, 1f));
+        var halfFov = frame.FieldOfView * 0.5f * (MathF.PI / 180f);
+        var elevation = MathF.Asin(Math.Clamp(frame.Forward.Y, -1f, 1f));
         var horizonY = SkyDrawer.HorizonRow(elevation, halfFov, height);
         if (horizonY > 0f)
         {
@@ -123,45 +101,56 @@ public sealed class PlainReference : IDisposable
         }
     }
 
-    private void DrawStatics(Vector3 eye)
+    private void DrawStatics(FrameRecord frame)
     {
         _visible.Clear();
+        _seeThroughStatics.Clear();
         for (int i = 0; i < _statics.Count; i++)
         {
             var batch = _statics[i];
-            if (batch.IsVisible(_frustum, eye, _plan.FarDistance))
+            if (batch.IsVisible(_frustum, frame.Eye, frame.LayerLimit(batch.Look.Layer)))
             {
-                _visible.Add(batch);
+                (batch.Look.Transparent ? _seeThroughStatics : _visible).Add(batch);
             }
         }
 
-        _nearestFirst.Eye = eye;
-        _visible.Sort(_nearestFirstOrder);
+        _occludersFirst.Eye = frame.Eye;
+        _visible.Sort(_drawOrder);
         for (int i = 0; i < _visible.Count; i++)
         {
-            _drawer.Draw(_visible[i].Look, _visible[i].MeshFor(eye).Mesh);
+            _drawer.Draw(_visible[i].Look, _visible[i].MeshFor(frame.Eye).Mesh);
         }
     }
 
-    private void DrawMovers(double time, Vector3 eye)
+    private void DrawMovers(FrameRecord frame)
     {
         for (int i = 0; i < _batches.Count; i++)
         {
             _batches[i].Clear();
         }
 
-        var limit = _plan.FarDistance * _plan.FarDistance;
-        for (int i = 0; i < _parts.Count; i++)
+        _seeThrough.Clear();
+        var shapes = frame.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
         {
-            var part = _parts[i];
-            var (position, rotation) = part.Lane.PoseAt(time);
-            var world = part.Local * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-            var (min, max) = UnitBounds.Of(world);
-            var distanceSquared = Vector3.DistanceSquared(eye, world.Translation);
-            if (distanceSquared <= limit && _frustum.Intersects(min, max))
+            var shape = shapes[i];
+            var distanceSquared = Vector3.DistanceSquared(frame.Eye, shape.World.Translation);
+            var limit = frame.LayerLimit(shape.Layer);
+            var (min, max) = UnitBounds.Of(shape.World);
+            if (distanceSquared > limit * limit || !_frustum.Intersects(min, max))
             {
-                part.Batch.Add(_shapes.Cpu, part.Shape, world, part.Surface, ShapeMeshes.DetailAt(distanceSquared));
+                continue;
             }
+
+            var material = shape.Renderer.Material;
+            if (material.IsTransparent)
+            {
+                _seeThrough.Add(shape);
+                continue;
+            }
+
+            var surface = BatchSurface.Of(material, 0, _tiles);
+            BatchFor(surface.Look).Add(_shapes.Cpu, shape.Renderer.Shape, shape.World, surface, ShapeMeshes.MoverDetailAt(distanceSquared));
         }
 
         var used = 0;
@@ -182,5 +171,38 @@ public sealed class PlainReference : IDisposable
         }
     }
 
-    private sealed record PartDraw(MoverLane Lane, ShapeKind Shape, Matrix4x4 Local, BatchSurface Surface, MoverBatch Batch);
+    private MoverBatch BatchFor(BatchLook look)
+    {
+        if (!_byLook.TryGetValue(look, out var batch))
+        {
+            batch = new MoverBatch(look);
+            _byLook.Add(look, batch);
+            _batches.Add(batch);
+        }
+
+        return batch;
+    }
+
+    private void DrawSeeThrough()
+    {
+        if (_seeThrough.Count == 0 && _seeThroughStatics.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _seeThroughStatics.Count; i++)
+        {
+            _drawer.Draw(_seeThroughStatics[i].Look, _seeThroughStatics[i].MeshFor(_eye).Mesh);
+        }
+
+        _seeThrough.Sort(_farthestFirst);
+        for (int i = 0; i < _seeThrough.Count; i++)
+        {
+            _drawer.Draw(_seeThrough[i].Renderer, _seeThrough[i].World);
+        }
+
+        Rlgl.EnableDepthMask();
+    }
 }

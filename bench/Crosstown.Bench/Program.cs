@@ -5,6 +5,7 @@ IBenchmark[] all =
     new FrameBenchmark(),
     new PhysicsStepBenchmark(),
     new TrafficBenchmark(),
+    new GameplayBenchmark(),
     new RenderBenchmark(),
 ];
 

@@ -1,24 +1,22 @@
 using System.Diagnostics;
 using System.Numerics;
 using Crosstown.Desktop.Drawing;
-using Crosstown.Engine.Scenes;
 
 namespace Crosstown.Bench;
 
 /// <summary>
-/// Drives a camera through the city uncapped at 1280 × 720, with 4× MSAA and without, and prints the
-/// median frame time against a plain Raylib reference drawing the same things, their ratio, the
-/// frame rate, draws per frame, bytes allocated per frame, and what one static change costs.
-/// Needs a display: run it under Xvfb.
+/// Drives the player's car round the "Controller" scene's city with its traffic and people,
+/// uncapped at 1280 × 720, with 4× MSAA and without, and prints the median frame time against a
+/// plain Raylib reference drawing the same frames, their ratio, the frame rate, draws per frame,
+/// bytes allocated per frame, and what one static change costs. Needs a display: run it under Xvfb.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
     private const int WarmupFrames = 90;
-    private const int Rounds = 6;
-    private const int FramesPerRound = 150;
-
-    /// <summary>The city driven through; the real gameplay scene's builder can take its place.</summary>
-    private static readonly Func<Scene, CityPlan> BuildCity = RenderCity.Build;
+    // Short rounds, the engine's and the reference's in turn, so a change in the machine's load
+    // falls on both alike.
+    private const int Rounds = 20;
+    private const int FramesPerRound = 30;
 
     public string Group => "render";
 
@@ -32,11 +30,12 @@ public sealed class RenderBenchmark : IBenchmark
         }
 
         report.Figure("render_cores", Environment.ProcessorCount, "cores");
+        using var display = new DisplayHold();
         // Raylib adds window flags to those of earlier windows and never takes one away, so the
         // window without MSAA is opened first.
         foreach (var msaa in new[] { 0, 4 })
         {
-            using var session = new RenderSession(msaa, BuildCity);
+            using var session = new RenderSession(msaa);
             Warm(session);
             var (engine, reference, bytes, draws) = session.Measure(Rounds, FramesPerRound);
             var engineMedian = Median(engine);
@@ -59,7 +58,7 @@ public sealed class RenderBenchmark : IBenchmark
     {
         for (int i = 0; i < WarmupFrames; i++)
         {
-            session.DrawReference(session.PlayEngineFrame());
+            session.PlayBoth();
         }
     }
 

@@ -6,6 +6,9 @@ namespace Crosstown.Testing;
 /// <summary>Input that a test sets directly; the engine samples it at the start of each frame.</summary>
 public sealed class ScriptedInput : IInputSource
 {
+    // Read once: asking the enum for its values makes a new array every frame.
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     private readonly HashSet<Key> _keys = new();
 
     public Vector2 PointerPosition { get; set; }
@@ -18,7 +21,7 @@ public sealed class ScriptedInput : IInputSource
 
     public void Sample(InputState state)
     {
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
         {
             state.SetKey(key, _keys.Contains(key));
         }

@@ -6,10 +6,11 @@ using Raylib_cs;
 namespace Crosstown.Desktop.Drawing;
 
 /// <summary>Draws the UI's draw list, back to front, in window pixels; the engine has done all layout.</summary>
-public sealed class CanvasRenderer
+public sealed unsafe class CanvasRenderer
 {
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
+    private readonly Utf8Texts _texts = new();
 
     public CanvasRenderer(FontSet fonts, TextureCache textures)
     {
@@ -84,7 +85,10 @@ public sealed class CanvasRenderer
             }
 
             var position = item.LinePosition(i) + new Vector2(0f, lead);
-            Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), item.FontSize, spacing, color);
+            fixed (byte* utf8 = _texts.Get(text))
+            {
+                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), item.FontSize, spacing, color);
+            }
         }
     }
 }

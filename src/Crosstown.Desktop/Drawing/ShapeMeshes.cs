@@ -35,9 +35,20 @@ public sealed class ShapeMeshes
         _tubes = [ShapeGeometry.Tube(), ShapeGeometry.Tube(ShapeGeometry.FarRoundSegments)];
     }
 
+    /// <summary>
+    /// Metres beyond which moving round shapes (people, wheels) are merged coarser. They are small,
+    /// so the coarse cut already looks round a little way off, and they are merged anew every
+    /// frame, so their vertices cost twice.
+    /// </summary>
+    public const float MoverFarDistance = 25f;
+
     /// <summary>Near up to and including <see cref="FarDistance"/>, far beyond it.</summary>
     public static ShapeDetail DetailAt(float distanceSquared) =>
         distanceSquared > FarDistance * FarDistance ? ShapeDetail.Far : ShapeDetail.Near;
+
+    /// <summary>Near up to and including <see cref="MoverFarDistance"/>, far beyond it.</summary>
+    public static ShapeDetail MoverDetailAt(float distanceSquared) =>
+        distanceSquared > MoverFarDistance * MoverFarDistance ? ShapeDetail.Far : ShapeDetail.Near;
 
     /// <summary>Round shapes have a coarser far cut; a batch without any needs only one mesh.</summary>
     public static bool IsRound(ShapeKind shape) => shape is ShapeKind.Sphere or ShapeKind.Cylinder or ShapeKind.Capsule;

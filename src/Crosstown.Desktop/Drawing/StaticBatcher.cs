@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crosstown.Engine.Rendering;
 
 namespace Crosstown.Desktop.Drawing;
@@ -13,7 +14,7 @@ public sealed class StaticBatcher : IDisposable
     private readonly FacadeTiles _tiles;
     private readonly StaticPatchTracker _tracker = new();
     private readonly Dictionary<PatchKey, List<StaticBatch>> _patches = new();
-    private readonly Dictionary<(PatchKey Patch, BatchLook Look), StaticBatchBuilder> _builders = new();
+    private readonly Dictionary<(PatchKey Patch, BatchLook Look, bool Oversized), StaticBatchBuilder> _builders = new();
     private readonly Stack<StaticBatchBuilder> _spareBuilders = new();
     private readonly List<StaticBatch> _batches = new();
     private long _builtVersion = -1;
@@ -83,7 +84,7 @@ public sealed class StaticBatcher : IDisposable
             }
 
             var surface = BatchSurface.Of(renderer.Material, snapshot.Layer, _tiles);
-            BuilderFor(patch, surface.Look).Add(_shapes, snapshot.Shape, snapshot.World, surface);
+            BuilderFor(patch, surface.Look, IsOversized(snapshot.World)).Add(_shapes, snapshot.Shape, snapshot.World, surface);
         }
 
         foreach (var builder in _builders.Values)
@@ -95,9 +96,20 @@ public sealed class StaticBatcher : IDisposable
         _builders.Clear();
     }
 
-    private StaticBatchBuilder BuilderFor(PatchKey patch, BatchLook look)
+    /// <summary>
+    /// A shape wider than a patch (the ground round the city) is merged apart from its patch: in with
+    /// the rest it would stretch their bounds so they were never culled, and the order it is drawn in
+    /// would no longer be its own.
+    /// </summary>
+    public static bool IsOversized(in Matrix4x4 world)
     {
-        if (_builders.TryGetValue((patch, look), out var builder))
+        var (min, max) = UnitBounds.Of(world);
+        return MathF.Max(max.X - min.X, max.Z - min.Z) > PatchKey.Size;
+    }
+
+    private StaticBatchBuilder BuilderFor(PatchKey patch, BatchLook look, bool oversized)
+    {
+        if (_builders.TryGetValue((patch, look, oversized), out var builder))
         {
             return builder;
         }
@@ -110,7 +122,7 @@ public sealed class StaticBatcher : IDisposable
 
         builder = _spareBuilders.Count > 0 ? _spareBuilders.Pop() : new StaticBatchBuilder();
         builder.Begin(look, batches);
-        _builders.Add((patch, look), builder);
+        _builders.Add((patch, look, oversized), builder);
         return builder;
     }
 

@@ -21,11 +21,11 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<StaticBatch> _seeThroughBatches = new();
     private readonly List<StaticBatch> _solidBatches = new();
     private readonly FarthestFirst _farthestFirst = new();
-    private readonly NearestBatchFirst _nearestFirst = new();
+    private readonly OccludersFirst _occludersFirst = new();
 
     // Sorting through an IComparer makes a delegate on every call; these are made once.
     private readonly Comparison<ShapeRenderer> _farthestFirstOrder;
-    private readonly Comparison<StaticBatch> _nearestFirstOrder;
+    private readonly Comparison<StaticBatch> _drawOrder;
 
     public WorldRenderer(TextureCache textures)
     {
@@ -35,7 +35,7 @@ public sealed class WorldRenderer : IDisposable
         _movers = new MoverBatcher(_shapes.Cpu, tiles);
         _drawer = new ShapeDrawer(_shapes, textures);
         _farthestFirstOrder = _farthestFirst.Compare;
-        _nearestFirstOrder = _nearestFirst.Compare;
+        _drawOrder = _occludersFirst.Compare;
     }
 
     /// <summary>Meshes the last frame sent to the GPU.</summary>
@@ -161,8 +161,8 @@ public sealed class WorldRenderer : IDisposable
             }
         }
 
-        _nearestFirst.Eye = eye;
-        _solidBatches.Sort(_nearestFirstOrder);
+        _occludersFirst.Eye = eye;
+        _solidBatches.Sort(_drawOrder);
         for (int i = 0; i < _solidBatches.Count; i++)
         {
             var batch = _solidBatches[i];
@@ -196,7 +196,7 @@ public sealed class WorldRenderer : IDisposable
             }
             else
             {
-                _movers.Add(shape, matrix, ShapeMeshes.DetailAt(distanceSquared));
+                _movers.Add(shape, matrix, ShapeMeshes.MoverDetailAt(distanceSquared));
             }
         }
 

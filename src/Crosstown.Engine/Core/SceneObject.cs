@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crosstown.Engine.Physics;
 using Crosstown.Engine.Scenes;
 
@@ -16,6 +17,9 @@ public sealed class SceneObject
     private Scene _scene;
     private bool _activeSelf = true;
     private int _layer;
+
+    // Filled again for each collision this object hears, so crashes allocate nothing.
+    private Collision? _collision;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -274,8 +278,11 @@ public sealed class SceneObject
         }
     }
 
-    internal void SendCollisionBegan(Collision collision)
+    internal void SendCollisionBegan(Volume other, Vector3 relativeVelocity, Vector3 normal, Vector3 point)
     {
+        var collision = _collision is null
+            ? _collision = new Collision(other, relativeVelocity, normal, point)
+            : _collision.Fill(other, relativeVelocity, normal, point);
         for (int i = 0; i < _components.Count; i++)
         {
             if (_components[i].IsActiveAndEnabled)

@@ -8,10 +8,13 @@ namespace Crosstown.Engine.Physics;
 /// </summary>
 internal sealed class ContactBook
 {
-    private readonly Dictionary<long, int> _index = new(SpreadKeyComparer.Instance);
-    private readonly List<ActivePair> _pairs = new();
-    private readonly List<Touch> _began = new();
-    private readonly List<long> _ended = new();
+    // Room for a busy street's contacts from the start, so a new peak in traffic rarely grows them mid-drive.
+    private const int ExpectedPairs = 256;
+
+    private readonly Dictionary<long, int> _index = new(ExpectedPairs, SpreadKeyComparer.Instance);
+    private readonly List<ActivePair> _pairs = new(ExpectedPairs);
+    private readonly List<Touch> _began = new(ExpectedPairs);
+    private readonly List<long> _ended = new(ExpectedPairs);
 
     // Keys of pairs being ended for a volume; nested calls stack their keys after the caller's.
     private readonly List<long> _ending = new();
@@ -90,7 +93,7 @@ internal sealed class ContactBook
         if (CollisionListeners.Any(target))
         {
             float sign = receiverIsA ? 1f : -1f;
-            target.SendCollisionBegan(new Collision(other, touch.RelativeVelocity * sign, touch.Normal * sign, touch.Point));
+            target.SendCollisionBegan(other, touch.RelativeVelocity * sign, touch.Normal * sign, touch.Point);
         }
     }
 

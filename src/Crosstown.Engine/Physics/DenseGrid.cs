@@ -8,6 +8,9 @@ namespace Crosstown.Engine.Physics;
 /// </summary>
 internal sealed class DenseGrid
 {
+    // A district's worth of cells, so the bodies' area seldom outgrows its first array.
+    private const long MinFixedCells = 4096;
+
     private readonly bool _grows;
     private readonly long _maxCells;
     private int[] _heads = [];
@@ -16,6 +19,7 @@ internal sealed class DenseGrid
     private int _width;
     private int _depth;
     private bool _frozen;
+    private long _overflowed;
     private readonly GridEntryPool _entries = new();
 
     public DenseGrid(bool grows, long maxCells)
@@ -50,7 +54,9 @@ internal sealed class DenseGrid
             int depth = range.Z1 - range.Z0 + 1;
             if (_heads.Length < width * depth)
             {
-                _heads = new int[width * depth];
+                // The bodies' area creeps as they roam; room to spare keeps it from regrowing as they do.
+                long room = Math.Max(MinFixedCells, _heads.Length * 2L);
+                _heads = new int[(int)Math.Min(Math.Max(width * depth, room), _maxCells)];
             }
 
             _x0 = range.X0;
@@ -60,7 +66,8 @@ internal sealed class DenseGrid
             Array.Fill(_heads, -1, 0, width * depth);
         }
 
-        ClearEntries(expectedEntries);
+        // With an area only the few volumes outside it overflow; sizing for all would regrow the table whenever the count peaks.
+        ClearEntries(_width == 0 ? expectedEntries : _overflowed);
     }
 
     public void Insert(in SweepItem item)
@@ -70,6 +77,7 @@ internal sealed class DenseGrid
         {
             Overflow.Insert(item);
             HasOverflow = true;
+            _overflowed += cells.Count;
             return;
         }
 
@@ -131,6 +139,7 @@ internal sealed class DenseGrid
         }
 
         HasOverflow = false;
+        _overflowed = 0;
     }
 
     private bool Covers(CellRange cells) =>

@@ -13,8 +13,11 @@ public sealed partial class PhysicsWorld
     // A contact normal flatter than this (a body on a slab) pushes nothing: bodies keep their height.
     private const float MinPushSlope = 0.5f;
 
-    private readonly List<VolumePair> _candidates = new();
-    private readonly List<Touch> _touches = new();
+    // Sized for a busy street from the start, so a new peak in traffic rarely grows them mid-drive.
+    private const int ExpectedPairs = 256;
+
+    private readonly List<VolumePair> _candidates = new(ExpectedPairs);
+    private readonly List<Touch> _touches = new(ExpectedPairs);
     private readonly List<Body> _pushed = new();
 
     internal void Step(double seconds)

@@ -11,7 +11,8 @@ namespace Crosstown.Game.Gameplay;
 /// </summary>
 public sealed class TriggerEnterTC : Component
 {
-    private readonly List<Volume> _playerBodies = new();
+    // Sized up front: the first player to drive through must not make garbage mid-game.
+    private readonly List<Volume> _playerBodies = new(2);
 
     public Transform transformTrafficCar = null!;
     public int index;

@@ -172,6 +172,7 @@ public sealed partial class PedestrianManager : Component
     {
         _spawnPavements.Clear();
         var pavements = _roads!.Pavements;
+        _spawnPavements.EnsureCapacity(pavements.Count);
         for (int i = 0; i < pavements.Count; i++)
         {
             if (pavements[i].Length > 0f && ring.Touches(pavements[i].Start, pavements[i].End, centre))
@@ -224,6 +225,10 @@ public sealed partial class PedestrianManager : Component
         }
 
         _made++;
+
+        // Grown with the walkers, so recycling them never grows a list later.
+        _pool.EnsureCapacity(_made);
+        _active.EnsureCapacity(_made);
         var sceneObject = Engine.CreateObject($"Pedestrian {_made}", Transform);
         var body = sceneObject.AddComponent(new Body { Kind = BodyKind.Kinematic });
         sceneObject.AddComponent(new CapsuleVolume { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });

@@ -66,6 +66,16 @@ public sealed class ShapeMergeTests
         Assert.Equal(expected, ShapeMeshes.DetailAt(distance * distance));
     }
 
+    [Theory]
+    [InlineData(0f, ShapeDetail.Near)]
+    [InlineData(ShapeMeshes.MoverFarDistance, ShapeDetail.Near)]
+    [InlineData(ShapeMeshes.MoverFarDistance + 0.01f, ShapeDetail.Far)]
+    [InlineData(ShapeMeshes.FarDistance, ShapeDetail.Far)]
+    public void MovingRoundShapesTurnCoarseNearerThanStaticOnes(float distance, ShapeDetail expected)
+    {
+        Assert.Equal(expected, ShapeMeshes.MoverDetailAt(distance * distance));
+    }
+
     [Fact]
     public void TheBoundsOfATurnedStretchedShapeHoldItsCorners()
     {

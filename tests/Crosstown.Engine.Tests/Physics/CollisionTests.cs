@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crosstown.Engine.Physics;
+using Crosstown.Testing;
 
 namespace Crosstown.Engine.Tests.Physics;
 
@@ -71,6 +72,32 @@ public sealed class CollisionTests
         }
 
         Assert.Equal(1, log.Count("collision"));
+    }
+
+    [Fact]
+    public void RepeatedCrashesAllocateNothingAndEachNamesItsOtherSide()
+    {
+        using var test = new TestEngine();
+        var wall = PhysicsScene.Wall(test.Engine, "Wall", new Vector3(3f, 0f, 0f), new Vector3(1f, 4f, 10f));
+        var car = PhysicsScene.Mover(test.Engine, "Car", BodyKind.Kinematic, TestShape.Box, 1f, Vector3.Zero);
+        var carCounter = car.SceneObject.AddComponent(new CollisionCounter("Wall"));
+        var wallCounter = wall.SceneObject.AddComponent(new CollisionCounter("Car"));
+        void InAndOut()
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                car.Transform.Position = new Vector3(i % 2 == 0 ? 0f : 2f, 0f, 0f);
+                test.Engine.RunFrame(Step);
+            }
+        }
+
+        InAndOut();
+        long allocated = Allocations.QuietestRound(InAndOut);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(30, carCounter.Collisions);
+        Assert.Equal(carCounter.Collisions, carCounter.WithTag);
+        Assert.Equal(wallCounter.Collisions, wallCounter.WithTag);
     }
 
     [Fact]

@@ -1,3 +1,0 @@
-namespace Crosstown.Bench;
-
-public sealed record MoverPlan(MoverLane Lane, IReadOnlyList<MoverPart> Parts);
