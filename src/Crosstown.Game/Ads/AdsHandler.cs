@@ -1,6 +1,4 @@
-using System.Collections;
 using Crosstown.Engine.Core;
-using Crosstown.Engine.Sequences;
 using Crosstown.Game.Gameplay;
 using Crosstown.Game.Services;
 
@@ -15,8 +13,10 @@ public sealed class AdsHandler : Component
 {
     public const int PeriodicSwitch = 3;
 
+    private const double HalfSecond = 0.5;
+
     private static readonly InstanceSlot<AdsHandler> Slot = new();
-    private static readonly Wait HalfSecond = Wait.RealSeconds(0.5);
+    private static readonly Action ShowPeriodicAd = ShowPeriodic;
 
     // Summed in double: a float timer fed 1/60 s frames reaches 60 s a frame late.
     private double _played;
@@ -34,7 +34,8 @@ public sealed class AdsHandler : Component
         set => _played = value;
     }
 
-    public void ADS() => StartSequence(PeriodicInterstitial());
+    // A delayed call with a cached action: the timer fires every minute of play and allocates nothing.
+    public void ADS() => AfterRealTime(HalfSecond, ShowPeriodicAd);
 
     public void OnGamePaused() => canShowAds = false;
 
@@ -61,9 +62,8 @@ public sealed class AdsHandler : Component
         }
     }
 
-    private IEnumerator PeriodicInterstitial()
+    private static void ShowPeriodic()
     {
-        yield return HalfSecond;
         if (FirebaseRemoteConfigHandler.IsSwitchOn(PeriodicSwitch))
         {
             AdsController.Instance?.ShowInterstitialAd_Loading_Admob(0);

@@ -21,6 +21,10 @@ public sealed class MissionManager : Component
     public const double RingSeconds = 15;
     public const double AnswerSeconds = 0.5;
 
+    private static readonly Wait Quiet = Wait.Seconds(QuietSeconds);
+    private static readonly Wait Ring = Wait.Seconds(RingSeconds);
+    private static readonly Wait AnswerDelay = Wait.Seconds(AnswerSeconds);
+
     public Transform strtPosition = null!;
     public SceneObject[] missions = [];
 
@@ -88,19 +92,22 @@ public sealed class MissionManager : Component
         }
     }
 
+    // One loop for as long as the phone keeps ringing: a new sequence per ring would allocate one.
     private IEnumerator Phone()
     {
-        yield return Wait.Seconds(QuietSeconds);
-        SoundManager.instance?.PlaySfx(SFXname.phonering);
-        UIManager.Instance!.PhonePannel.SetActive(true);
-        yield return Wait.Seconds(RingSeconds);
-        UIManager.Instance!.PhonePannel.SetActive(false);
-        refPhone = StartSequence(Phone());
+        while (true)
+        {
+            yield return Quiet;
+            SoundManager.instance?.PlaySfx(SFXname.phonering);
+            UIManager.Instance!.PhonePannel.SetActive(true);
+            yield return Ring;
+            UIManager.Instance!.PhonePannel.SetActive(false);
+        }
     }
 
     private IEnumerator Accept()
     {
-        yield return Wait.Seconds(AnswerSeconds);
+        yield return AnswerDelay;
         ShowAnswerAd(10);
         refPhone.Stop();
         var ui = UIManager.Instance!;
@@ -118,7 +125,7 @@ public sealed class MissionManager : Component
 
     private IEnumerator Decline()
     {
-        yield return Wait.Seconds(AnswerSeconds);
+        yield return AnswerDelay;
         ShowAnswerAd(11);
         refPhone.Stop();
         SoundManager.instance?.PlaySfx(SFXname.buttonclick1);
