@@ -1,10 +1,13 @@
 using Crosstown.Game.Gameplay;
+using Crosstown.Game.Missions;
+using Crosstown.Testing;
 
 namespace Crosstown.Game.Tests.Missions;
 
 public sealed class PhoneTests : IDisposable
 {
     private const int Ring = 2;
+    private const double QuietAndRing = MissionManager.QuietSeconds + MissionManager.RingSeconds;
 
     private readonly MissionRig _missions = new(ModeType.mission);
 
@@ -32,6 +35,17 @@ public sealed class PhoneTests : IDisposable
         _missions.Frames(1);
         Assert.True(View.Ringing);
         Assert.Equal([Ring, Ring], _missions.Rig.Heard);
+    }
+
+    [Fact]
+    public void ARingComingRoundAgainAllocatesNothing()
+    {
+        _missions.Seconds(QuietAndRing);
+
+        long bytes = Allocations.QuietestRound(() => _missions.Seconds(QuietAndRing), rounds: 3);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(4, _missions.Rig.Heard.FindAll(static e => e == Ring).Count);
     }
 
     [Theory]
