@@ -7,8 +7,8 @@ namespace Crosstown.Bench;
 
 /// <summary>
 /// The same picture drawn straight with Raylib, with no engine around it: the same merged city
-/// meshes culled the same way, the moving shapes of a recorded frame merged per look as the
-/// renderer does, the see-through ones one by one far to near, and the same canvas items. What
+/// meshes culled the same way, the moving shapes of a recorded frame drawn instanced per look and
+/// mesh as the renderer does, the see-through ones one by one far to near, and the same canvas items. What
 /// the engine's frame costs beyond this is its overhead.
 /// </summary>
 public sealed class PlainReference : IDisposable
@@ -21,9 +21,7 @@ public sealed class PlainReference : IDisposable
     private readonly ShapeDrawer _drawer;
     private readonly Frustum _frustum = new();
     private readonly FacadeTiles _tiles = new();
-    private readonly Dictionary<BatchLook, MoverBatch> _byLook = new();
-    private readonly List<MoverBatch> _batches = new();
-    private readonly List<DynamicMesh> _meshes = new();
+    private readonly MoverInstances _movers;
     private readonly List<StaticBatch> _visible = new();
     private readonly List<StaticBatch> _seeThroughStatics = new();
     private readonly List<RecordedShape> _seeThrough = new();
@@ -39,6 +37,7 @@ public sealed class PlainReference : IDisposable
         _lighting = Lighting(world);
         _canvas = canvas;
         _drawer = new ShapeDrawer(_shapes, textures);
+        _movers = new MoverInstances(_shapes.Cpu, _tiles, textures);
         _drawOrder = _occludersFirst.Compare;
         _farthestFirst = (a, b) => Vector3.DistanceSquared(_eye, b.World.Translation).CompareTo(Vector3.DistanceSquared(_eye, a.World.Translation));
     }
@@ -53,7 +52,9 @@ public sealed class PlainReference : IDisposable
         Rlgl.SetClipPlanes(frame.NearDistance, frame.FarDistance);
         Raylib.BeginMode3D(new Camera3D(WorldSpace.ToView(frame.Eye), WorldSpace.ToView(frame.Eye + frame.Forward), WorldSpace.ToView(frame.Up), frame.FieldOfView, CameraProjection.Perspective));
         Rlgl.Scalef(-1f, 1f, 1f);
-        _drawer.Shader.SetScene(_lighting with { ClipRange = new Vector2(frame.NearDistance, frame.FarDistance) });
+        var lighting = _lighting with { ClipRange = new Vector2(frame.NearDistance, frame.FarDistance) };
+        _drawer.Shader.SetScene(lighting);
+        _movers.Shader.SetScene(lighting);
         DrawStatics(frame);
         DrawMovers(frame);
         DrawSeeThrough();
@@ -64,11 +65,7 @@ public sealed class PlainReference : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in _meshes)
-        {
-            mesh.Dispose();
-        }
-
+        _movers.Dispose();
         _drawer.Dispose();
         _shapes.Dispose();
     }
@@ -124,11 +121,7 @@ public sealed class PlainReference : IDisposable
 
     private void DrawMovers(FrameRecord frame)
     {
-        for (int i = 0; i < _batches.Count; i++)
-        {
-            _batches[i].Clear();
-        }
-
+        _movers.Begin();
         _seeThrough.Clear();
         var shapes = frame.Shapes;
         for (int i = 0; i < shapes.Count; i++)
@@ -149,38 +142,10 @@ public sealed class PlainReference : IDisposable
                 continue;
             }
 
-            var surface = BatchSurface.Of(material, 0, _tiles);
-            BatchFor(surface.Look).Add(_shapes.Cpu, shape.Renderer.Shape, shape.World, surface, ShapeMeshes.MoverDetailAt(distanceSquared));
+            _movers.Add(shape.Renderer, shape.World, ShapeMeshes.MoverDetailAt(distanceSquared));
         }
 
-        var used = 0;
-        for (int i = 0; i < _batches.Count; i++)
-        {
-            var batch = _batches[i];
-            for (int chunk = 0; chunk < batch.ChunkCount; chunk++)
-            {
-                if (used == _meshes.Count)
-                {
-                    _meshes.Add(new DynamicMesh());
-                }
-
-                var mesh = _meshes[used++];
-                mesh.Fill(batch.Chunk(chunk));
-                _drawer.Draw(batch.Look, mesh.Mesh);
-            }
-        }
-    }
-
-    private MoverBatch BatchFor(BatchLook look)
-    {
-        if (!_byLook.TryGetValue(look, out var batch))
-        {
-            batch = new MoverBatch(look);
-            _byLook.Add(look, batch);
-            _batches.Add(batch);
-        }
-
-        return batch;
+        _movers.Draw();
     }
 
     private void DrawSeeThrough()

@@ -41,6 +41,38 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    // Moving shapes: one unit mesh drawn many times, each instance bringing its own matrix (engine
+    // world), tint and texture placement. The normal matrix of a rotation and scale is the matrix
+    // with each column divided by its squared length, which saves an inverse per vertex.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        in vec4 instanceColor;
+        in vec4 instanceUv;
+        uniform mat4 mvp;
+        uniform vec3 lightTravel;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float emissive;
+        out vec2 fragTexCoord;
+        out vec3 fragLight;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * instanceUv.xy + instanceUv.zw;
+            mat3 turn = mat3(instanceTransform);
+            vec3 squared = vec3(dot(turn[0], turn[0]), dot(turn[1], turn[1]), dot(turn[2], turn[2]));
+            vec3 normal = normalize(turn * (vertexNormal / max(squared, vec3(1e-12))));
+            float facing = max(dot(normal, -lightTravel), 0.0);
+            fragLight = mix(ambientColor + lightColor * facing, vec3(1.0), emissive);
+            fragColor = instanceColor;
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -91,9 +123,10 @@ public sealed class LitShader : IDisposable
     private float _facadeValue = float.NaN;
     private float _texturedValue = float.NaN;
 
-    public LitShader()
+    /// <param name="instanced">For <see cref="MoverInstances"/>: matrix, tint and texture placement come per instance.</param>
+    public LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new HostFailureException("the world shader did not compile; OpenGL 3.3 is needed");

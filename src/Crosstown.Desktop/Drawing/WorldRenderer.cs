@@ -6,17 +6,16 @@ using EngineCamera = Crosstown.Engine.Rendering.Camera;
 namespace Crosstown.Desktop.Drawing;
 
 /// <summary>
-/// Draws the main camera's view: sky, merged static city, merged moving shapes, lines, then
+/// Draws the main camera's view: sky, merged static city, instanced moving shapes, lines, then
 /// see-through things far to near so they blend over what lies behind them.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
     private readonly ShapeLibrary _shapes;
     private readonly StaticBatcher _batcher;
-    private readonly MoverBatcher _movers;
+    private readonly MoverInstances _movers;
     private readonly ShapeDrawer _drawer;
     private readonly Frustum _frustum = new();
-    private readonly List<DynamicMesh> _moverMeshes = new();
     private readonly List<ShapeRenderer> _seeThrough = new();
     private readonly List<StaticBatch> _seeThroughBatches = new();
     private readonly List<StaticBatch> _solidBatches = new();
@@ -32,7 +31,7 @@ public sealed class WorldRenderer : IDisposable
         var tiles = new FacadeTiles();
         _shapes = new ShapeLibrary();
         _batcher = new StaticBatcher(_shapes.Cpu, tiles);
-        _movers = new MoverBatcher(_shapes.Cpu, tiles);
+        _movers = new MoverInstances(_shapes.Cpu, tiles, textures);
         _drawer = new ShapeDrawer(_shapes, textures);
         _farthestFirstOrder = _farthestFirst.Compare;
         _drawOrder = _occludersFirst.Compare;
@@ -46,6 +45,7 @@ public sealed class WorldRenderer : IDisposable
     public void Draw(RenderWorld world, int width, int height)
     {
         _drawer.DrawCount = 0;
+        _movers.DrawCount = 0;
         var camera = world.MainCamera;
         if (camera is null)
         {
@@ -61,7 +61,9 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearDistance, camera.FarDistance);
         Raylib.BeginMode3D(ToRaylib(camera));
         Rlgl.Scalef(-1f, 1f, 1f);
-        _drawer.Shader.SetScene(Lighting(world, camera));
+        var lighting = Lighting(world, camera);
+        _drawer.Shader.SetScene(lighting);
+        _movers.Shader.SetScene(lighting);
         SetFrustum(camera, width, height);
         var eye = camera.Transform.Position;
         DrawStatics(camera, eye);
@@ -69,16 +71,12 @@ public sealed class WorldRenderer : IDisposable
         LineDrawer.Draw(world.Lines, eye);
         DrawSeeThrough(eye);
         Raylib.EndMode3D();
-        LastFrameDraws = _drawer.DrawCount;
+        LastFrameDraws = _drawer.DrawCount + _movers.DrawCount;
     }
 
     public void Dispose()
     {
-        foreach (var mesh in _moverMeshes)
-        {
-            mesh.Dispose();
-        }
-
+        _movers.Dispose();
         _drawer.Dispose();
         _batcher.Dispose();
         _shapes.Dispose();
@@ -200,7 +198,7 @@ public sealed class WorldRenderer : IDisposable
             }
         }
 
-        DrawMoverBatches();
+        _movers.Draw();
     }
 
     /// <summary>Within the layer's distance, measured to the object's position as the engine does, and inside the view.</summary>
@@ -214,27 +212,6 @@ public sealed class WorldRenderer : IDisposable
 
         var (min, max) = UnitBounds.Of(world);
         return _frustum.Intersects(min, max);
-    }
-
-    private void DrawMoverBatches()
-    {
-        var used = 0;
-        var batches = _movers.Batches;
-        for (int i = 0; i < batches.Count; i++)
-        {
-            var batch = batches[i];
-            for (int chunk = 0; chunk < batch.ChunkCount; chunk++)
-            {
-                if (used == _moverMeshes.Count)
-                {
-                    _moverMeshes.Add(new DynamicMesh());
-                }
-
-                var mesh = _moverMeshes[used++];
-                mesh.Fill(batch.Chunk(chunk));
-                _drawer.Draw(batch.Look, mesh.Mesh);
-            }
-        }
     }
 
     private void DrawSeeThrough(Vector3 eye)

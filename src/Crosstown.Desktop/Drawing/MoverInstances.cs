@@ -1,0 +1,217 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Crosstown.Engine.Rendering;
+using Raylib_cs;
+
+namespace Crosstown.Desktop.Drawing;
+
+/// <summary>
+/// The visible opaque moving shapes of a frame, drawn instanced: every unit mesh sits on the GPU
+/// once, and each frame only a matrix, a tint and a texture placement per shape go up, in one
+/// buffer, with one draw per look and mesh. Lists and buffer are kept, so a steady frame allocates nothing.
+/// </summary>
+public sealed unsafe class MoverInstances : IDisposable
+{
+    private const int GlFloat = 0x1406;
+    private const int MatrixOffset = 0;
+    private const int ColorOffset = 64;
+    private const int UvOffset = 80;
+
+    private readonly MoverMeshes _meshes;
+    private readonly FacadeTiles _tiles;
+    private readonly TextureCache _textures;
+    private readonly LitShader _shader = new(instanced: true);
+    private readonly Dictionary<MoverKey, List<MoverInstance>> _byKey = new();
+    private readonly List<MoverKey> _keys = new();
+    private readonly List<MoverInstance> _all = new();
+    private readonly uint _transform;
+    private readonly uint _color;
+    private readonly uint _uv;
+    private readonly int _mvp;
+    private readonly int _colDiffuse;
+    private readonly int _texture0;
+    private uint _buffer;
+    private int _capacity;
+
+    public MoverInstances(ShapeMeshes cpu, FacadeTiles tiles, TextureCache textures)
+    {
+        _meshes = new MoverMeshes(cpu);
+        _tiles = tiles;
+        _textures = textures;
+        var shader = _shader.Shader;
+        _transform = (uint)Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        _color = (uint)Raylib.GetShaderLocationAttrib(shader, "instanceColor");
+        _uv = (uint)Raylib.GetShaderLocationAttrib(shader, "instanceUv");
+        _mvp = Raylib.GetShaderLocation(shader, "mvp");
+        _colDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
+        _texture0 = Raylib.GetShaderLocation(shader, "texture0");
+    }
+
+    public LitShader Shader => _shader;
+
+    /// <summary>Instanced draws since the count was last reset.</summary>
+    public int DrawCount { get; set; }
+
+    public void Begin()
+    {
+        for (int i = 0; i < _keys.Count; i++)
+        {
+            _byKey[_keys[i]].Clear();
+        }
+    }
+
+    public void Add(ShapeRenderer renderer, in Matrix4x4 world, ShapeDetail detail)
+    {
+        // Movers are culled one by one before they get here, so their layer no longer matters.
+        var surface = BatchSurface.Of(renderer.Material, 0, _tiles);
+        if (renderer.Shape == ShapeKind.Capsule && CapsuleParts.TrySplit(world, out var parts))
+        {
+            Add(surface, MoverMeshes.TopDome(detail), parts.Top);
+            Add(surface, MoverMeshes.BottomDome(detail), parts.Bottom);
+            if (parts.HasCylinder)
+            {
+                Add(surface, MoverMeshes.Tube(detail), parts.Cylinder);
+            }
+        }
+        else
+        {
+            Add(surface, MoverMeshes.Slot(renderer.Shape, detail), world);
+        }
+    }
+
+    /// <summary>Sends this frame's instances up and draws them; call inside 3D mode.</summary>
+    public void Draw()
+    {
+        if (!Gather())
+        {
+            return;
+        }
+
+        Upload();
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var white = Vector4.One;
+        int sampler = 0;
+        Rlgl.EnableShader(_shader.Shader.Id);
+        Rlgl.SetUniformMatrix(_mvp, mvp);
+        Rlgl.SetUniform(_colDiffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(_texture0, &sampler, (int)ShaderUniformDataType.Int, 1);
+        int first = 0;
+        for (int i = 0; i < _keys.Count; i++)
+        {
+            var key = _keys[i];
+            int count = _byKey[key].Count;
+            if (count > 0)
+            {
+                DrawGroup(key, first, count);
+                first += count;
+            }
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    public void Dispose()
+    {
+        if (_buffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(_buffer);
+            _buffer = 0;
+        }
+
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    private void Add(in BatchSurface surface, int mesh, in Matrix4x4 world)
+    {
+        var key = new MoverKey(surface.Look, mesh, world.GetDeterminant() < 0f);
+        if (!_byKey.TryGetValue(key, out var list))
+        {
+            list = new List<MoverInstance>();
+            _byKey.Add(key, list);
+            _keys.Add(key);
+        }
+
+        list.Add(MoverInstance.Of(world, surface));
+    }
+
+    /// <summary>Puts every group's instances one after the other, in key order; false when there are none.</summary>
+    private bool Gather()
+    {
+        _all.Clear();
+        for (int i = 0; i < _keys.Count; i++)
+        {
+            _all.AddRange(CollectionsMarshal.AsSpan(_byKey[_keys[i]]));
+        }
+
+        return _all.Count > 0;
+    }
+
+    private void Upload()
+    {
+        var span = CollectionsMarshal.AsSpan(_all);
+        int bytes = span.Length * MoverInstance.Size;
+        if (span.Length > _capacity)
+        {
+            if (_buffer != 0)
+            {
+                Rlgl.UnloadVertexBuffer(_buffer);
+            }
+
+            // Room to grow, so a busier street does not remake the buffer every frame.
+            _capacity = Math.Max(span.Length * 2, 256);
+            _buffer = Rlgl.LoadVertexBuffer(null, _capacity * MoverInstance.Size, true);
+        }
+
+        fixed (MoverInstance* data = span)
+        {
+            Rlgl.UpdateVertexBuffer(_buffer, data, bytes, 0);
+        }
+    }
+
+    private void DrawGroup(in MoverKey key, int first, int count)
+    {
+        var look = key.Look;
+        _shader.SetEmissive(look.Emissive);
+        _shader.SetFacade(look.Facade);
+        _shader.SetTextured(look.Texture is not null);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(look.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(look.Texture).Id);
+
+        var mesh = _meshes.Mesh(key.Mesh).Mesh;
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(_buffer);
+        int start = first * MoverInstance.Size;
+        for (uint column = 0; column < 4; column++)
+        {
+            Attribute(_transform + column, start + MatrixOffset + ((int)column * 16));
+        }
+
+        Attribute(_color, start + ColorOffset);
+        Attribute(_uv, start + UvOffset);
+
+        // A mirroring matrix turns its triangles inside out; they show from both sides instead.
+        if (key.Mirrored)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        if (key.Mirrored)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+
+        DrawCount++;
+    }
+
+    private static void Attribute(uint location, int offset)
+    {
+        Rlgl.EnableVertexAttribute(location);
+        Rlgl.SetVertexAttribute(location, 4, GlFloat, false, MoverInstance.Size, offset);
+        Rlgl.SetVertexAttributeDivisor(location, 1);
+    }
+}
