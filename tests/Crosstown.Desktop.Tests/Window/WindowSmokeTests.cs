@@ -34,7 +34,10 @@ public sealed class WindowSmokeTests : IDisposable
         var run = HostProcess.RunWithoutWindow(arguments);
 
         Assert.True(run.ExitCode == 2, run.ToString());
-        var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        // xvfb-run may add a line of its own about its temporary folder when another runner shares /tmp.
+        var line = Assert.Single(
+            run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+            l => !l.StartsWith("xvfb-run: ", StringComparison.Ordinal));
         Assert.Contains(expected, line, StringComparison.Ordinal);
     }
 
@@ -177,7 +180,10 @@ public sealed class WindowSmokeTests : IDisposable
     private void AssertOneLineFailure(HostRun run, string expected)
     {
         Assert.True(run.ExitCode == 1, run.ToString());
-        var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        // xvfb-run may add a line of its own about its temporary folder when another runner shares /tmp.
+        var line = Assert.Single(
+            run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+            l => !l.StartsWith("xvfb-run: ", StringComparison.Ordinal));
         Assert.Contains(expected, line, StringComparison.Ordinal);
         Assert.Contains(expected, File.ReadAllText(_folder.Combine("data/crosstown.log")), StringComparison.Ordinal);
     }

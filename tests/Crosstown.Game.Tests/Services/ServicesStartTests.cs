@@ -45,8 +45,12 @@ public sealed class ServicesStartTests : IDisposable
         Assert.Single(game.LogLines, l => l.StartsWith("Remote data loaded and ready (last fetch time ", StringComparison.Ordinal));
         Assert.Single(game.LogLines, l => l == "Resolved all Firebase dependencies RemoteConfig: Available");
         Assert.Single(game.LogLines, l => l == "Fetching data...");
-        // The start-up fetch, then one fetch for the whole read-back pass of the ad-unit keys this template lacks.
-        Assert.Equal(source == "http" ? 2 : 0, server.Requests);
+        // The start-up fetch, then one fetch for the whole read-back pass of the ad-unit keys this template lacks;
+        // the second answer comes off the main thread, so give it the time it needs, then look for any more.
+        int expected = source == "http" ? 2 : 0;
+        StepUntil(game, () => server.Requests >= expected);
+        game.Step(60);
+        Assert.Equal(expected, server.Requests);
     }
 
     [Fact]
