@@ -17,13 +17,17 @@ public sealed unsafe class MoverInstances : IDisposable
     private const int ColorOffset = 64;
     private const int UvOffset = 80;
 
+    // Sized for a busy street up front, so a new peak of movers in view does not grow the lists mid-drive.
+    private const int InstancesInView = 4096;
+    private const int InstancesPerLook = 128;
+
     private readonly MoverMeshes _meshes;
     private readonly FacadeTiles _tiles;
     private readonly TextureCache _textures;
     private readonly LitShader _shader = new(instanced: true);
     private readonly Dictionary<MoverKey, List<MoverInstance>> _byKey = new();
     private readonly List<MoverKey> _keys = new();
-    private readonly List<MoverInstance> _all = new();
+    private readonly List<MoverInstance> _all = new(InstancesInView);
     private readonly uint _transform;
     private readonly uint _color;
     private readonly uint _uv;
@@ -130,7 +134,7 @@ public sealed unsafe class MoverInstances : IDisposable
         var key = new MoverKey(surface.Look, mesh, world.GetDeterminant() < 0f);
         if (!_byKey.TryGetValue(key, out var list))
         {
-            list = new List<MoverInstance>();
+            list = new List<MoverInstance>(InstancesPerLook);
             _byKey.Add(key, list);
             _keys.Add(key);
         }
