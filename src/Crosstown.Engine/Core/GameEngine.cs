@@ -153,9 +153,15 @@ public sealed class GameEngine
         }
     }
 
-    /// <summary>Saves what must not be lost; call once when the game closes.</summary>
+    /// <summary>Raised once by <see cref="Shutdown"/>, before the preferences are saved, for clean-up at quit.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Lets the game clean up, then saves what must not be lost; call once when the game closes.</summary>
     public void Shutdown()
     {
+        var quitting = Quitting;
+        Quitting = null;
+        quitting?.Invoke();
         Preferences.SaveAtQuit();
         Audio.StopAll();
     }

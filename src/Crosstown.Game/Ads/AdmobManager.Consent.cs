@@ -29,6 +29,9 @@ public sealed partial class AdmobManager
         ConsentInformation.Update(parameters, OnConsentInfoUpdated);
     }
 
+    /// <summary>True when the consent answer came from a region where the player must be able to change it.</summary>
+    public bool PrivacyOptionsRequired => ConsentInformation.PrivacyOptionsRequirementStatus == PrivacyOptionsRequirementStatus.Required;
+
     public void OpenPrivacyOptions() => ConsentForm.ShowPrivacyOptionsForm(error =>
     {
         if (error is not null)

@@ -39,7 +39,13 @@ public sealed partial class AdmobManager
         StartSequence(ShowAppOpenAtStart());
     }
 
-    protected override void OnDestroyed() => DestroyHeldAds();
+    protected override void OnCreated() => Engine.Quitting += OnApplicationQuit;
+
+    protected override void OnDestroyed()
+    {
+        Engine.Quitting -= OnApplicationQuit;
+        AppStateEventNotifier.AppStateChanged -= OnAppStateChanged;
+    }
 
     private void StartFunctions()
     {
@@ -243,7 +249,7 @@ public sealed partial class AdmobManager
         PrintStatus("App State changed to : " + state);
     }
 
-    private void DestroyHeldAds()
+    private void OnApplicationQuit()
     {
         AppStateEventNotifier.AppStateChanged -= OnAppStateChanged;
         for (int slot = 0; slot < _interstitialAd.Length; slot++)

@@ -1,9 +1,10 @@
+using Crosstown.Game.Ads;
 using Crosstown.Game.Audio;
 using Crosstown.Game.Gameplay;
 
 namespace Crosstown.Game.Screens;
 
-/// <summary>The settings panel's volumes and full-screen switch, and the way back from the profile and reward panels.</summary>
+/// <summary>The settings panel's volumes, full-screen switch and privacy options, and the way back from the profile and reward panels.</summary>
 public sealed partial class MainMenuManager
 {
     // Shown until the sound manager has stored the first-run volumes.
@@ -25,6 +26,16 @@ public sealed partial class MainMenuManager
 
     /// <summary>Asks the host for full screen or a window.</summary>
     public void FullscreenSwitch(bool on) => Engine.Fullscreen = on;
+
+    /// <summary>True when the consent module has a privacy-options form for this player.</summary>
+    public bool PrivacyOptionsAvailable => AdsController.Instance?._admobManager?.PrivacyOptionsRequired == true;
+
+    /// <summary>Opens the consent module's privacy options, where the player can change the ad consent answer.</summary>
+    public void PrivacyOptionsBtn()
+    {
+        AdsController.Instance?._admobManager?.OpenPrivacyOptions();
+        PlaySfx();
+    }
 
     public void ProfileBtn()
     {

@@ -147,8 +147,11 @@ public sealed partial class MainMenuManager : Component
             AdsController.Instance?.ShowBannerAd_Admob(1);
         }
 
-        cash.Text = StoredKeys.Cash.Read(Engine.Preferences).ToString(CultureInfo.InvariantCulture);
+        ShowCash();
     }
+
+    /// <summary>Shows the stored money on the main panel.</summary>
+    public void ShowCash() => cash.Text = StoredKeys.Cash.Read(Engine.Preferences).ToString(CultureInfo.InvariantCulture);
 
     private Button PlayButton => playBTN.GetComponent<Button>()!;
 

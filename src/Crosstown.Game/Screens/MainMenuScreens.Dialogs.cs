@@ -24,8 +24,10 @@ public static partial class MainMenuScreens
         var sound = SliderRow(ui, card, "Effects", 164, menu.SoundVolume);
         ui.Label(card, "Fullscreen Label", UiPlace.TopLeft(Padding + 8, 232, 200, 40), "Full screen", UiTextStyle.Body with { Alignment = TextAlignment.MiddleLeft });
         var fullscreen = ui.Toggle(card, "Fullscreen Switch", UiPlace.TopRight(-Padding - 8, 238, 64, 32), false, menu.FullscreenSwitch);
-        ui.Button(card, "Okay Button", UiPlace.Bottom(0, -Padding, 240, ButtonHeight), "Okay", menu.SettingOkayBtn, Key.Escape);
-        panel.AddComponent(new SettingsValues { menu = menu, music = music, sound = sound, fullscreen = fullscreen });
+        float width = (600 - (3 * Padding)) / 2f;
+        var privacy = ui.Button(card, "Privacy Options Button", UiPlace.BottomLeft(Padding, -Padding, width, ButtonHeight), "Privacy options", menu.PrivacyOptionsBtn, Key.P, ScreenStyle.Teal);
+        ui.Button(card, "Okay Button", UiPlace.BottomRight(-Padding, -Padding, width, ButtonHeight), "Okay", menu.SettingOkayBtn, Key.Escape);
+        panel.AddComponent(new SettingsValues { menu = menu, music = music, sound = sound, fullscreen = fullscreen, privacy = privacy });
     }
 
     private static Slider SliderRow(UiBuilder ui, UiRect card, string name, float y, Action<float> changed)

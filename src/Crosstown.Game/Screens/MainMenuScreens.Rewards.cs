@@ -1,6 +1,7 @@
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Input;
 using Crosstown.Engine.UI;
+using Crosstown.Game.Ads;
 using Crosstown.Platform.Rewards;
 
 namespace Crosstown.Game.Screens;
@@ -21,7 +22,7 @@ public static partial class MainMenuScreens
         ui.Label(cashCard, "Line", UiPlace.Top(0, 70, 300, 56), "A prize every few minutes.", ScreenStyle.Body);
         var timedAmount = ui.Label(cashCard, "Amount", UiPlace.Center(0, -10, 300, 56), string.Empty, Amount);
         var timedState = ui.Label(cashCard, "State", UiPlace.Center(0, 46, 300, 32), string.Empty, ScreenStyle.Body with { Alignment = TextAlignment.MiddleCenter });
-        var timedClaim = ui.Button(cashCard, "Claim Cash Button", UiPlace.Bottom(0, -Padding, 240, ButtonHeight), "Claim", () => timed.Claim(), Key.C);
+        var timedClaim = ui.Button(cashCard, "Claim Cash Button", UiPlace.Bottom(0, -Padding, 240, ButtonHeight), "Claim", () => Claimed(menu, timed.Claim()), Key.C);
 
         var dailyPanel = ui.Panel(canvas, "Daily Reward Panel", UiPlace.Center(170, -30, 600, RewardCardHeight));
         ui.Label(dailyPanel, "Title", UiPlace.Top(0, 22, 540, 44), "Daily prize", ScreenStyle.Title);
@@ -40,7 +41,7 @@ public static partial class MainMenuScreens
             days[i] = new DayTile(tile, done.SceneObject);
         }
 
-        var dailyClaim = ui.Button(dailyPanel, "Claim Daily Button", UiPlace.Bottom(0, -Padding, 240, ButtonHeight), "Claim", () => daily.Claim(), Key.Enter);
+        var dailyClaim = ui.Button(dailyPanel, "Claim Daily Button", UiPlace.Bottom(0, -Padding, 240, ButtonHeight), "Claim", () => Claimed(menu, daily.Claim()), Key.Enter);
         ui.Button(backdrop, "Reward Back Button", UiPlace.Bottom(0, -40, 200, ButtonHeight), "Back", menu.RewardBackBtn, Key.Escape, ScreenStyle.Teal);
 
         var view = backdrop.SceneObject.AddComponent(new RewardPanels
@@ -53,10 +54,21 @@ public static partial class MainMenuScreens
             dayClaimed = [.. days.Select(d => d.Claimed)],
         });
         view.Show(timed, daily);
+        menu.SceneObject.AddComponent(new IntegrationTimedRewards { timedRewards = timed });
+        menu.SceneObject.AddComponent(new IntegrationDailyRewards { dailyRewards = daily });
         menu.cashReward = backdrop.SceneObject;
         menu.dailyReward = dailyPanel.SceneObject;
         backdrop.SceneObject.SetActive(false);
         dailyPanel.SceneObject.SetActive(false);
+    }
+
+    // The prize is banked while the claim runs, so the money on the main panel is current after it.
+    private static void Claimed(MainMenuManager menu, bool claimed)
+    {
+        if (claimed)
+        {
+            menu.ShowCash();
+        }
     }
 
     private sealed record DayTile(Panel Tile, SceneObject Claimed);

@@ -32,8 +32,8 @@ public sealed class DailyPrize
         Rewards = rewards;
     }
 
-    /// <summary>Raised with the day's prize on each claim.</summary>
-    public event Action<RewardEntry>? PrizeClaimed;
+    /// <summary>Raised on each claim with the day claimed, the index of its prize in <see cref="Rewards"/>.</summary>
+    public event Action<int>? PrizeClaimed;
 
     public IReadOnlyList<RewardEntry> Rewards { get; }
 
@@ -69,7 +69,7 @@ public sealed class DailyPrize
         int day = Day;
         _store.SetInt(StreakKey, day);
         _store.SetInt(LastDayKey, Today);
-        PrizeClaimed?.Invoke(Rewards[day]);
+        PrizeClaimed?.Invoke(day);
         return true;
     }
 }

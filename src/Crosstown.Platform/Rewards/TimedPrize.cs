@@ -33,15 +33,17 @@ public sealed class TimedPrize
         Rewards = rewards;
     }
 
-    /// <summary>Raised with the prize on each claim.</summary>
-    public event Action<RewardEntry>? PrizeClaimed;
+    /// <summary>Raised on each claim with the index in <see cref="Rewards"/> of the prize given.</summary>
+    public event Action<int>? PrizeClaimed;
 
     public TimeSpan Interval { get; }
 
     public IReadOnlyList<RewardEntry> Rewards { get; }
 
     /// <summary>What the next claim gives.</summary>
-    public RewardEntry NextReward => Rewards[(int)((uint)_store.GetInt(ClaimCountKey) % (uint)Rewards.Count)];
+    public RewardEntry NextReward => Rewards[NextIndex];
+
+    private int NextIndex => (int)((uint)_store.GetInt(ClaimCountKey) % (uint)Rewards.Count);
 
     /// <summary>How long until the next claim; zero when it can be claimed now.</summary>
     public TimeSpan TimeLeft
@@ -68,10 +70,10 @@ public sealed class TimedPrize
             return false;
         }
 
-        var reward = NextReward;
+        int index = NextIndex;
         _store.SetString(LastClaimKey, _clock.UtcNow.UtcTicks.ToString(CultureInfo.InvariantCulture));
         _store.SetInt(ClaimCountKey, unchecked(_store.GetInt(ClaimCountKey) + 1));
-        PrizeClaimed?.Invoke(reward);
+        PrizeClaimed?.Invoke(index);
         return true;
     }
 

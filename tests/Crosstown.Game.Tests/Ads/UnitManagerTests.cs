@@ -160,4 +160,18 @@ public sealed class UnitManagerTests : IDisposable
         Assert.Equal(SimulatedAdNetwork.CurrencyCode, M.RevenueCurrency);
         Assert.Equal(AdUnitIds.TestInterstitial, M.LastImpressionAdUnit);
     }
+
+    [Fact]
+    public void AtQuitEveryHeldFullScreenAdIsDestroyedAndTheBannersAreKept()
+    {
+        M.Show_BannerAd(0);
+        _rig.FramesUntil(() => M.HasInterstitialAd(0) && M.HasRewardedAd(0) && M.HasRewardedInterstitialAd(0) && M.HasAppOpenAd(0) && M._bannerLoaded[0]);
+        var held = new List<FullScreenAd>([M._interstitialAd[0]!, M._rewardedAd[0]!, M._rewardedInterstitialAd[0]!, M._appOpenAd[0]!]);
+
+        _rig.Engine.Shutdown();
+
+        Assert.All(held, ad => Assert.True(ad.IsDestroyed));
+        Assert.Equal(1, _rig.Count(AdsRig.Admob("OnApplicationQuit")));
+        Assert.True(M._bannerViews[0]!.IsVisible);
+    }
 }

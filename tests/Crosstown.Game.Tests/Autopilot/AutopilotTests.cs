@@ -25,10 +25,11 @@ public sealed class AutopilotTests
         Assert.True(UIManager.Instance!.completePannel.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void OnAFirstStartTheAutopilotAnswersTheDialogsAsAPlayerWouldAndPlaysOn()
+    [Theory]
+    [MemberData(nameof(EveryMission))]
+    public void OnAFirstStartTheAutopilotAnswersTheDialogsAsAPlayerWouldAndPlaysOn(int mission)
     {
-        using var game = HeadlessGame.Boot(new GameOptions { StartScene = ControllerScene.Name, Autoplay = 0 }, askPermissions: true, askConsent: true, showAds: true);
+        using var game = HeadlessGame.Boot(new GameOptions { StartScene = ControllerScene.Name, Autoplay = mission }, askPermissions: true, askConsent: true, showAds: true);
 
         var outcome = PlayOut(game);
 

@@ -19,7 +19,7 @@ public sealed class PrizeTests
     {
         var prize = new TimedPrize(_store, _clock, TimeSpan.FromMinutes(5), [new RewardEntry("Cash", 50), new RewardEntry("Cash", 75)]);
         var claimed = new List<int>();
-        prize.PrizeClaimed += r => claimed.Add(r.Amount);
+        prize.PrizeClaimed += i => claimed.Add(prize.Rewards[i].Amount);
 
         Assert.True(prize.Claim());
         Assert.False(prize.Claim());
@@ -57,7 +57,7 @@ public sealed class PrizeTests
     {
         var prize = new DailyPrize(_store, _clock, [new RewardEntry("Cash", 100), new RewardEntry("Cash", 150), new RewardEntry("Cash", 200)]);
         var given = new List<int>();
-        prize.PrizeClaimed += r => given.Add(r.Amount);
+        prize.PrizeClaimed += i => given.Add(prize.Rewards[i].Amount);
         int today = 0;
 
         foreach (int day in days)
