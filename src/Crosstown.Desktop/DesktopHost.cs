@@ -21,6 +21,10 @@ public sealed class DesktopHost
     // Half a second at 60 frames a second: the last panel finishes its fade before the window closes.
     private const int AutoplayLingerFrames = 30;
 
+    // The autopilot steers once a game frame; on a slow or sped-up host a drawn frame is split into
+    // game frames no longer than this, so it never steers blind for a quarter of a second.
+    private const double AutopilotStepSeconds = 1.0 / 30.0;
+
     private readonly HostOptions _options;
     private readonly GameEngine _engine;
     private readonly Log _log;
@@ -131,6 +135,7 @@ public sealed class DesktopHost
             var seconds = (played == 0 ? FirstFrameSeconds : GameWindow.LastFrameSeconds) * _options.Speed;
             played++;
             window.FollowFullscreen(_engine.Fullscreen);
+            seconds = RunAutopilotSteps(seconds);
             frame.Run(seconds, window.Width, window.Height, played == captureAt ? capture : null, screenshots);
             if (_autopilot?.Outcome is not null)
             {
@@ -144,6 +149,24 @@ public sealed class DesktopHost
         }
 
         return played;
+    }
+
+    /// <returns>What is left of the frame's seconds for the drawn frame.</returns>
+    private double RunAutopilotSteps(double seconds)
+    {
+        if (_autopilot is null || seconds <= AutopilotStepSeconds)
+        {
+            return seconds;
+        }
+
+        int steps = (int)Math.Ceiling(seconds / AutopilotStepSeconds);
+        double step = seconds / steps;
+        for (int i = 1; i < steps && _autopilot.Outcome is null; i++)
+        {
+            _engine.RunFrame(step);
+        }
+
+        return step;
     }
 
     private bool ShouldStop(GameWindow window, CloseSignal closeSignal, int played) =>
