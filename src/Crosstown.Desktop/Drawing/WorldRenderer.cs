@@ -21,6 +21,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<StaticBatch> _solidBatches = new();
     private readonly FarthestFirst _farthestFirst = new();
     private readonly OccludersFirst _occludersFirst = new();
+    private readonly TextureCache _textures;
 
     // Sorting through an IComparer makes a delegate on every call; these are made once.
     private readonly Comparison<ShapeRenderer> _farthestFirstOrder;
@@ -28,6 +29,7 @@ public sealed class WorldRenderer : IDisposable
 
     public WorldRenderer(TextureCache textures)
     {
+        _textures = textures;
         var tiles = new FacadeTiles();
         _shapes = new ShapeLibrary();
         _batcher = new StaticBatcher(_shapes.Cpu, tiles);
@@ -68,7 +70,7 @@ public sealed class WorldRenderer : IDisposable
         var eye = camera.Transform.Position;
         DrawStatics(camera, eye);
         DrawMovers(world, camera, eye);
-        LineDrawer.Draw(world.Lines, eye);
+        LineDrawer.Draw(world.Lines, eye, _textures);
         DrawSeeThrough(eye);
         Raylib.EndMode3D();
         LastFrameDraws = _drawer.DrawCount + _movers.DrawCount;

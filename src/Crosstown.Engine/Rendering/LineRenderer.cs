@@ -27,6 +27,13 @@ public sealed class LineRenderer : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// The line's own material, when it has a texture to run along it: its colour tints the line, the
+    /// texture repeats once per <see cref="Width"/> of length, and its offset's X shifts it along the
+    /// line. Null draws plain <see cref="Color"/>.
+    /// </summary>
+    public Material? Material { get; set; }
+
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
 

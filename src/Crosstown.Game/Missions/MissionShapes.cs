@@ -5,6 +5,7 @@ using Crosstown.Engine.Rendering;
 using Crosstown.Engine.Scenes;
 using Crosstown.Game.Content;
 using Crosstown.Game.Gameplay;
+using Crosstown.Game.Screens;
 
 namespace Crosstown.Game.Missions;
 
@@ -25,12 +26,21 @@ internal static class MissionShapes
     private static readonly Color Teal = Color.FromHex("#1FA39A");
     private static readonly Color Ink = Color.FromHex("#1E2430");
     private static readonly ProceduralTexture Chequer = ProceduralTexture.Checker("finish chequer", 64, 8, 8, Color.White, Ink);
+    private static readonly ProceduralTexture MarkerStripes = ProceduralTexture.Stripes("destination stripes", 32, 32, 16, Green, Color.White, vertical: true);
 
     public static SceneObject Checkpoint(Scene scene, Transform parent, string name, Vector3 position) =>
         Beacon(scene, parent, name, VehicleManager.CheckPointTag, position, Yellow, 5f);
 
-    public static SceneObject Destination(Scene scene, Transform parent, Vector3 position) =>
-        Beacon(scene, parent, "Destination", VehicleManager.DestinationTag, position, Green, 5f);
+    /// <summary>The green beacon, with chevrons running down its marker line to show where to stop.</summary>
+    public static SceneObject Destination(Scene scene, Transform parent, Vector3 position)
+    {
+        var beacon = Beacon(scene, parent, "Destination", VehicleManager.DestinationTag, position, Green, 5f);
+        var marker = scene.CreateObject("Marker Line", beacon.Transform);
+        var line = marker.AddComponent(new LineRenderer { Width = 1.6f, Material = new Material(Color.White, MarkerStripes) });
+        line.SetPoints([position + new Vector3(0f, 0.5f, 0f), position + new Vector3(0f, BeamHeight * 0.5f, 0f)]);
+        marker.AddComponent(new AnimateLineRenderer { scrollSpeed = 1.5f });
+        return beacon;
+    }
 
     public static SceneObject CutSceneVolume(Scene scene, Transform parent, Vector3 position) =>
         Beacon(scene, parent, "Cut-scene Volume", VehicleManager.CutSceneTag, position, Orange, 4f);
