@@ -98,8 +98,10 @@ public static class InGameScreens
     {
         var panel = ui.Panel(hud, "Instruction Panel", UiPlace.Top(0, 156, 720, 120));
         ui.Label(panel, "Mission Tag", UiPlace.Stretch(Padding, 16, 200, 0), "MISSION", ScreenStyle.Tag);
-        var text = ui.Label(panel, "Instruction", UiPlace.Stretch(Padding, 42, 224, 12), string.Empty, UiTextStyle.Body);
-        var button = ui.Button(panel, "Okay Button", UiPlace.Right(-Padding, 0, 176, ButtonHeight), "Okay", okay, Key.Enter);
+        var text = ui.Label(panel, "Instruction", UiPlace.Stretch(Padding, 42, 248, 12), string.Empty, UiTextStyle.Body);
+
+        // Wide enough that the caption clears the Enter badge in the corner.
+        var button = ui.Button(panel, "Okay Button", UiPlace.Right(-Padding, 0, 200, ButtonHeight), "Okay", okay, Key.Enter);
         return (panel.SceneObject, text, button);
     }
 
