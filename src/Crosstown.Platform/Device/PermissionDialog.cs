@@ -14,8 +14,8 @@ public sealed class PermissionDialog : IRuntimePermissions
 {
     public const string NotificationPermission = "android.permission.POST_NOTIFICATIONS";
 
-    /// <summary>Above every canvas of the game and of the ads.</summary>
-    public const int SortOrder = 1000;
+    /// <summary>Above every canvas of the game and of the ads, the consent form included: it is the system's question.</summary>
+    public const int SortOrder = 1010;
 
     /// <summary>After this many refusals the phone answers "no" without asking.</summary>
     public const int RefusalsBeforeSilence = 2;
