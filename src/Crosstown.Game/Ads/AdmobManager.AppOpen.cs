@@ -36,9 +36,8 @@ public sealed partial class AdmobManager
             return;
         }
 
-        if (lowRam)
+        if (RefusedForLowRam())
         {
-            PrintStatus(LowRamMessage);
             return;
         }
 
@@ -151,9 +150,8 @@ public sealed partial class AdmobManager
             return true;
         }
 
-        if (lowRam)
+        if (RefusedForLowRam())
         {
-            PrintStatus(LowRamMessage);
             return true;
         }
 
@@ -181,24 +179,14 @@ public sealed partial class AdmobManager
 
     private void OnAppOpenLoaded(int index, string id, AppOpenAd? ad, LoadAdError? error)
     {
-        if (error is not null)
+        var held = TakeLoaded(_appOpenAd, isLoadingAppopenAd, index, ad, error, static e => "App open ad failed to load an ad with error : " + e, "Unexpected error: App open ad load event fired with  null ad and null error.");
+        if (held is null)
         {
-            isLoadingAppopenAd[index] = false;
-            PrintStatus("App open ad failed to load an ad with error : " + error);
-            ExtraErrorLines(error);
             return;
         }
 
-        if (ad is null)
-        {
-            isLoadingAppopenAd[index] = false;
-            PrintStatus("Unexpected error: App open ad load event fired with  null ad and null error.");
-            return;
-        }
-
-        _appOpenAd[index] = ad;
         _expireTime = Engine.WallClock.UtcNow + TIMEOUT;
-        RegisterEventHandlers(index, ad, id);
+        RegisterEventHandlers(index, held, id);
         PrintStatus("App open ad loaded ");
     }
 

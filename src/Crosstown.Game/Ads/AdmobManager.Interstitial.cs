@@ -10,38 +10,9 @@ public sealed partial class AdmobManager
 
     public void RequestAndLoadInterstitialAd(int index)
     {
-        if (lowRam)
-        {
-            PrintStatus(LowRamMessage);
-            return;
-        }
-
-        if (_adsRemoved)
-        {
-            PrintStatus(AdsController.AdsRemovedMessage);
-            return;
-        }
-
-        if (!SlotsReady(isLoadingInterstitialAd, index))
+        if (!BeginLoad(_interstitialAd, isLoadingInterstitialAd, index, _adsRemoved, AdsController.AdsRemovedMessage, "_Already Loading Interstitial", DestroyInterstitialAd))
         {
             return;
-        }
-
-        if (isLoadingInterstitialAd[index])
-        {
-            PrintStatus("_Already Loading Interstitial");
-            return;
-        }
-
-        if (!MayRequestAds())
-        {
-            return;
-        }
-
-        isLoadingInterstitialAd[index] = true;
-        if (_interstitialAd[index] is not null)
-        {
-            DestroyInterstitialAd(index);
         }
 
         string id = InterstitialAdId[index];
@@ -51,28 +22,17 @@ public sealed partial class AdmobManager
     /// <summary>Shows the slot's interstitial; true when it went up. Not ready: a load is asked for instead.</summary>
     public bool ShowInterstitialAd(int index)
     {
-        if (lowRam)
-        {
-            PrintStatus(LowRamMessage);
-            return false;
-        }
-
-        if (!SlotsReady(isLoadingInterstitialAd, index))
+        if (RefusedForLowRam())
         {
             return false;
         }
 
-        var ad = _interstitialAd[index];
-        if (ad is null || !ad.CanShowAd())
+        var ad = TakeForShow(_interstitialAd, isLoadingInterstitialAd, index, null, DestroyInterstitialAd, RequestAndLoadInterstitialAd, static i => "Interstitial ad at index " + i + " is not ready yet so Loading it");
+        if (ad is null)
         {
-            Discard(_interstitialAd, isLoadingInterstitialAd, index, DestroyInterstitialAd);
-            RequestAndLoadInterstitialAd(index);
-            PrintStatus("Interstitial ad at index " + index + " is not ready yet so Loading it");
             return false;
         }
 
-        CanShowAppOpen = false;
-        RaiseFullScreenShown();
         ad.Show();
         Invoke(AdsController.Instance?.OnShowInterstitialAd);
         PrintStatus("Showing Interstitial Ad index " + index);
@@ -90,23 +50,11 @@ public sealed partial class AdmobManager
 
     private void OnInterstitialLoaded(int index, string id, InterstitialAd? ad, LoadAdError? error)
     {
-        if (error is not null)
+        var held = TakeLoaded(_interstitialAd, isLoadingInterstitialAd, index, ad, error, e => "Interstitial ad " + index + " failed to load an ad with error : " + e, "Unexpected error: Interstitial ad  " + index + " load event fired with null ad and null error.");
+        if (held is not null)
         {
-            isLoadingInterstitialAd[index] = false;
-            PrintStatus("Interstitial ad " + index + " failed to load an ad with error : " + error);
-            ExtraErrorLines(error);
-            return;
+            RegisterInterstitialAdHandler(index, held, id);
         }
-
-        if (ad is null)
-        {
-            isLoadingInterstitialAd[index] = false;
-            PrintStatus("Unexpected error: Interstitial ad  " + index + " load event fired with null ad and null error.");
-            return;
-        }
-
-        _interstitialAd[index] = ad;
-        RegisterInterstitialAdHandler(index, ad, id);
     }
 
     private void RegisterInterstitialAdHandler(int index, InterstitialAd ad, string id)
@@ -114,22 +62,14 @@ public sealed partial class AdmobManager
         ad.OnAdFullScreenContentOpened += () => PrintStatus("Interstitial ad " + index + " full screen content Opened. ");
         ad.OnAdFullScreenContentClosed += () =>
         {
-            InterstitialEnded(index);
+            FullScreenEnded(isLoadingInterstitialAd, index, RequestAndLoadInterstitialAd);
             PrintStatus("Interstitial ad " + index + " full screen content Closed. ");
         };
         ad.OnAdFullScreenContentFailed += error =>
         {
-            InterstitialEnded(index);
+            FullScreenEnded(isLoadingInterstitialAd, index, RequestAndLoadInterstitialAd);
             PrintStatus("Interstitial ad " + index + " failed to open full screen content with error : " + error);
         };
         ad.OnAdPaid += value => ReportImpression(AdImpressionReport.Interstitial, id, value);
-    }
-
-    private void InterstitialEnded(int index)
-    {
-        isLoadingInterstitialAd[index] = false;
-        CanShowAppOpen = true;
-        RequestAndLoadInterstitialAd(index);
-        RaiseFullScreenClosed();
     }
 }

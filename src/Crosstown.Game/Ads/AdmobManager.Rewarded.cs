@@ -10,38 +10,9 @@ public sealed partial class AdmobManager
 
     public void RequestAndLoadRewardedAd(int index)
     {
-        if (lowRam)
-        {
-            PrintStatus(LowRamMessage);
-            return;
-        }
-
-        if (_adsRemovedAll)
-        {
-            PrintStatus(AdsController.AdsRemovedAllMessage);
-            return;
-        }
-
-        if (!SlotsReady(isLoadingRewardedAd, index))
+        if (!BeginLoad(_rewardedAd, isLoadingRewardedAd, index, _adsRemovedAll, AdsController.AdsRemovedAllMessage, "_RewardedAdUnit Already Loading", DestroyRewardedAd))
         {
             return;
-        }
-
-        if (isLoadingRewardedAd[index])
-        {
-            PrintStatus("_RewardedAdUnit Already Loading");
-            return;
-        }
-
-        if (!MayRequestAds())
-        {
-            return;
-        }
-
-        isLoadingRewardedAd[index] = true;
-        if (_rewardedAd[index] is not null)
-        {
-            DestroyRewardedAd(index);
         }
 
         string id = RewardedAdId[index];
@@ -51,29 +22,17 @@ public sealed partial class AdmobManager
     /// <summary>Shows the slot's rewarded ad; true when it went up. Not ready: <paramref name="_failed"/> runs and a load is asked for.</summary>
     public bool ShowRewardedAd(int index, Action? _reward, Action? _failed)
     {
-        if (lowRam)
-        {
-            PrintStatus(LowRamMessage);
-            return false;
-        }
-
-        if (!SlotsReady(isLoadingRewardedAd, index))
+        if (RefusedForLowRam())
         {
             return false;
         }
 
-        var ad = _rewardedAd[index];
-        if (ad is null || !ad.CanShowAd())
+        var ad = TakeForShow(_rewardedAd, isLoadingRewardedAd, index, _failed, DestroyRewardedAd, RequestAndLoadRewardedAd, static i => "Rewarded ad at index " + i + " is not ready yet so Loading it");
+        if (ad is null)
         {
-            _failed?.Invoke();
-            Discard(_rewardedAd, isLoadingRewardedAd, index, DestroyRewardedAd);
-            RequestAndLoadRewardedAd(index);
-            PrintStatus("Rewarded ad at index " + index + " is not ready yet so Loading it");
             return false;
         }
 
-        CanShowAppOpen = false;
-        RaiseFullScreenShown();
         ad.Show(_ => _reward?.Invoke());
         Invoke(AdsController.Instance?.OnShowRewardedAd);
         PrintStatus("Showing Rewarded Ad index " + index);
@@ -91,23 +50,11 @@ public sealed partial class AdmobManager
 
     private void OnRewardedLoaded(int index, string id, RewardedAd? ad, LoadAdError? error)
     {
-        if (error is not null)
+        var held = TakeLoaded(_rewardedAd, isLoadingRewardedAd, index, ad, error, static e => "Rewarded ad failed to load an ad with error : " + e, "Unexpected error: Rewarded load event fired with null ad and null error.");
+        if (held is not null)
         {
-            isLoadingRewardedAd[index] = false;
-            PrintStatus("Rewarded ad failed to load an ad with error : " + error);
-            ExtraErrorLines(error);
-            return;
+            RegisterRewardedAdEventHandlers(held, index, id);
         }
-
-        if (ad is null)
-        {
-            isLoadingRewardedAd[index] = false;
-            PrintStatus("Unexpected error: Rewarded load event fired with null ad and null error.");
-            return;
-        }
-
-        _rewardedAd[index] = ad;
-        RegisterRewardedAdEventHandlers(ad, index, id);
     }
 
     private void RegisterRewardedAdEventHandlers(RewardedAd ad, int index, string id)
@@ -115,22 +62,14 @@ public sealed partial class AdmobManager
         ad.OnAdFullScreenContentOpened += () => PrintStatus("Rewarded ad full screen content Opened.");
         ad.OnAdFullScreenContentClosed += () =>
         {
-            RewardedEnded(index);
+            FullScreenEnded(isLoadingRewardedAd, index, RequestAndLoadRewardedAd);
             PrintStatus("Rewarded ad full screen content Closed.");
         };
         ad.OnAdFullScreenContentFailed += error =>
         {
-            RewardedEnded(index);
+            FullScreenEnded(isLoadingRewardedAd, index, RequestAndLoadRewardedAd);
             PrintStatus("Rewarded ad failed to open full screen content with error : " + error);
         };
         ad.OnAdPaid += value => ReportImpression(AdImpressionReport.Rewarded, id, value);
-    }
-
-    private void RewardedEnded(int index)
-    {
-        isLoadingRewardedAd[index] = false;
-        CanShowAppOpen = true;
-        RequestAndLoadRewardedAd(index);
-        RaiseFullScreenClosed();
     }
 }

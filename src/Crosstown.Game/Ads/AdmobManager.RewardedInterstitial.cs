@@ -10,38 +10,9 @@ public sealed partial class AdmobManager
 
     public void RequestAndLoadRewarded_InterstitalAd(int index)
     {
-        if (lowRam)
-        {
-            PrintStatus(LowRamMessage);
-            return;
-        }
-
-        if (_adsRemovedAll)
-        {
-            PrintStatus(AdsController.AdsRemovedAllMessage);
-            return;
-        }
-
-        if (!SlotsReady(isLoadingRewardedInterstitialAd, index))
+        if (!BeginLoad(_rewardedInterstitialAd, isLoadingRewardedInterstitialAd, index, _adsRemovedAll, AdsController.AdsRemovedAllMessage, "_RewardedInterstitalAdUnit is loading", DestroyRewarded_InterstitalAd))
         {
             return;
-        }
-
-        if (isLoadingRewardedInterstitialAd[index])
-        {
-            PrintStatus("_RewardedInterstitalAdUnit is loading");
-            return;
-        }
-
-        if (!MayRequestAds())
-        {
-            return;
-        }
-
-        isLoadingRewardedInterstitialAd[index] = true;
-        if (_rewardedInterstitialAd[index] is not null)
-        {
-            DestroyRewarded_InterstitalAd(index);
         }
 
         string id = RewardedInterstitialAdId[index];
@@ -51,9 +22,8 @@ public sealed partial class AdmobManager
     /// <summary>Shows the slot's rewarded interstitial; true when it went up. Not ready: <paramref name="_failed"/> runs and a load is asked for.</summary>
     public bool ShowRewardedInterstitalAd(int index, Action? _reward, Action? _failed)
     {
-        if (lowRam)
+        if (RefusedForLowRam())
         {
-            PrintStatus(LowRamMessage);
             return false;
         }
 
@@ -63,23 +33,12 @@ public sealed partial class AdmobManager
             return false;
         }
 
-        if (!SlotsReady(isLoadingRewardedInterstitialAd, index))
+        var ad = TakeForShow(_rewardedInterstitialAd, isLoadingRewardedInterstitialAd, index, _failed, DestroyRewarded_InterstitalAd, RequestAndLoadRewarded_InterstitalAd, static i => "Rewarded Interstitial ad at index" + i + " is not ready yet so Loading it");
+        if (ad is null)
         {
             return false;
         }
 
-        var ad = _rewardedInterstitialAd[index];
-        if (ad is null || !ad.CanShowAd())
-        {
-            _failed?.Invoke();
-            Discard(_rewardedInterstitialAd, isLoadingRewardedInterstitialAd, index, DestroyRewarded_InterstitalAd);
-            RequestAndLoadRewarded_InterstitalAd(index);
-            PrintStatus("Rewarded Interstitial ad at index" + index + " is not ready yet so Loading it");
-            return false;
-        }
-
-        CanShowAppOpen = false;
-        RaiseFullScreenShown();
         Invoke(AdsController.Instance?.OnShowRewardedInterstitialAd);
         ad.Show(_ => _reward?.Invoke());
         PrintStatus("Showing Rewarded Interstitial Ad index " + index);
@@ -98,23 +57,11 @@ public sealed partial class AdmobManager
 
     private void OnRewardedInterstitialLoaded(int index, string id, RewardedInterstitialAd? ad, LoadAdError? error)
     {
-        if (error is not null)
+        var held = TakeLoaded(_rewardedInterstitialAd, isLoadingRewardedInterstitialAd, index, ad, error, static e => "RewardedInterstital ad failed to load with error: " + e.Message, "RewardedInterstital ad failed to load.");
+        if (held is not null)
         {
-            isLoadingRewardedInterstitialAd[index] = false;
-            PrintStatus("RewardedInterstital ad failed to load with error: " + error.Message);
-            ExtraErrorLines(error);
-            return;
+            RegisterRewardedInterstitialEventHandlers(index, held, id);
         }
-
-        if (ad is null)
-        {
-            isLoadingRewardedInterstitialAd[index] = false;
-            PrintStatus("RewardedInterstital ad failed to load.");
-            return;
-        }
-
-        _rewardedInterstitialAd[index] = ad;
-        RegisterRewardedInterstitialEventHandlers(index, ad, id);
     }
 
     private void RegisterRewardedInterstitialEventHandlers(int index, RewardedInterstitialAd ad, string id)
@@ -122,22 +69,14 @@ public sealed partial class AdmobManager
         ad.OnAdFullScreenContentOpened += () => PrintStatus("Rewarded interstitial ad full screen content Opened.");
         ad.OnAdFullScreenContentClosed += () =>
         {
-            RewardedInterstitialEnded(index);
+            FullScreenEnded(isLoadingRewardedInterstitialAd, index, RequestAndLoadRewarded_InterstitalAd);
             PrintStatus("Rewarded interstitial ad full screen content closed.");
         };
         ad.OnAdFullScreenContentFailed += error =>
         {
-            RewardedInterstitialEnded(index);
+            FullScreenEnded(isLoadingRewardedInterstitialAd, index, RequestAndLoadRewarded_InterstitalAd);
             PrintStatus("Rewarded interstitial ad failed to open full screen content with error : " + error);
         };
         ad.OnAdPaid += value => ReportImpression(AdImpressionReport.RewardedInterstitial, id, value);
-    }
-
-    private void RewardedInterstitialEnded(int index)
-    {
-        isLoadingRewardedInterstitialAd[index] = false;
-        CanShowAppOpen = true;
-        RequestAndLoadRewarded_InterstitalAd(index);
-        RaiseFullScreenClosed();
     }
 }

@@ -235,9 +235,8 @@ public sealed partial class AdmobManager
 
     private void OnAppStateChanged(AppState state)
     {
-        if (lowRam)
+        if (RefusedForLowRam())
         {
-            PrintStatus(LowRamMessage);
             return;
         }
 
