@@ -1,33 +1,18 @@
 namespace Crosstown.Platform.MobileAds;
 
 /// <summary>A rewarded video shown at a natural break, without the player asking for it first.</summary>
-public sealed class RewardedInterstitialAd : FullScreenAd
+public sealed class RewardedInterstitialAd : RewardingAd
 {
-    public const double VideoLengthSeconds = 5;
-
-    private static readonly TimeSpan Lifetime = TimeSpan.FromHours(1);
     private static readonly Reward TestReward = new("coins", 5);
 
     private RewardedInterstitialAd(MobileAdsRuntime runtime, string adUnitId, AdCreative creative, ResponseInfo response)
-        : base(runtime, AdFormat.RewardedInterstitial, adUnitId, creative, response, Lifetime)
+        : base(runtime, AdFormat.RewardedInterstitial, adUnitId, creative, response, TestReward)
     {
     }
-
-    public override double VideoSeconds => VideoLengthSeconds;
-
-    public override Reward RewardItem => TestReward;
 
     public static void Load(string adUnitId, AdRequest request, Action<RewardedInterstitialAd?, LoadAdError?> adLoadCallback)
     {
         ArgumentNullException.ThrowIfNull(request);
         Load(AdFormat.RewardedInterstitial, adUnitId, adLoadCallback, (runtime, creative, response) => new RewardedInterstitialAd(runtime, adUnitId, creative, response));
-    }
-
-    public Reward GetRewardItem() => RewardItem;
-
-    public void Show(Action<Reward> userRewardEarnedCallback)
-    {
-        ArgumentNullException.ThrowIfNull(userRewardEarnedCallback);
-        ShowAd(userRewardEarnedCallback);
     }
 }
