@@ -72,11 +72,14 @@ public static class AdsWiring
             OnlyHideTopBannersWhenAppOpenShown = info.Advanced.OnlyHideTopBannersWhenAppOpenShown,
         },
         _BannerAdUnit = [.. info.BannerAdUnit.Select(b => new AdmobManager._bannerAd { ANDROID = b.Android, IOS = b.Ios, _AdPosition = b.Position, adSize = b.AdSize })],
-        _InterstitialAdUnit = [.. info.InterstitialAdUnit.Select(u => new AdmobManager._InterstitialAd { ANDROID = u.Android, IOS = u.Ios })],
-        _RewardedAdUnit = [.. info.RewardedAdUnit.Select(u => new AdmobManager._RewardedAd { ANDROID = u.Android, IOS = u.Ios })],
-        _RewardedInterstitalAdUnit = [.. info.RewardedInterstitalAdUnit.Select(u => new AdmobManager._RewardedInterstitalAd { ANDROID = u.Android, IOS = u.Ios })],
-        _AppOpenAdUnit = [.. info.AppOpenAdUnit.Select(u => new AdmobManager._appOpen { ANDROID = u.Android, IOS = u.Ios })],
+        _InterstitialAdUnit = Units<AdmobManager._InterstitialAd>(info.InterstitialAdUnit),
+        _RewardedAdUnit = Units<AdmobManager._RewardedAd>(info.RewardedAdUnit),
+        _RewardedInterstitalAdUnit = Units<AdmobManager._RewardedInterstitalAd>(info.RewardedInterstitalAdUnit),
+        _AppOpenAdUnit = Units<AdmobManager._appOpen>(info.AppOpenAdUnit),
     };
+
+    private static T[] Units<T>(IReadOnlyList<AdUnitInfo> units)
+        where T : IAdUnit, new() => [.. units.Select(u => new T { ANDROID = u.Android, IOS = u.Ios })];
 
     private static _loadingAdStuff LoadingStuff(LoadingOptionsInfo info) => new()
     {
