@@ -95,10 +95,9 @@ public sealed class AdInspector : Component
 
     private static void Write(Label label, StringBuilder text)
     {
-        string written = text.ToString();
-        if (label.Text != written)
+        if (!text.Equals(label.Text.AsSpan()))
         {
-            label.Text = written;
+            label.Text = text.ToString();
         }
     }
 }
