@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crosstown.Engine.Core;
 using Crosstown.Engine.Input;
 using Crosstown.Engine.Logging;
@@ -74,19 +75,18 @@ public sealed class HeadlessGame : IDisposable
     public static HeadlessGame Boot(GameOptions? options = null, string? dataFolder = null, string? contentFolder = null, bool askPermissions = false, bool askConsent = false, bool showAds = false)
     {
         options ??= new GameOptions();
-        dataFolder ??= Path.Combine(Path.GetTempPath(), "crosstown-game-tests", Guid.NewGuid().ToString("N"));
-        var game = new HeadlessGame(dataFolder, options, contentFolder, askPermissions, askConsent, showAds);
-        game.StepUntil(() => game.Engine.Scenes.Active.Name == options.StartScene, MaxBootFrames, $"scene '{options.StartScene}' to load");
-        return game;
+        return BootUntil(options.StartScene, $"scene '{options.StartScene}' to load", options, dataFolder, contentFolder, askPermissions, askConsent, showAds);
     }
 
     /// <summary>Boots the game and stops in the frame the first scene goes live, before its splash has run.</summary>
-    public static HeadlessGame BootFirstScene(GameOptions? options = null, string? dataFolder = null)
+    public static HeadlessGame BootFirstScene(GameOptions? options = null, string? dataFolder = null) =>
+        BootUntil(CrosstownGame.BootSceneName, "the first scene to load", options ?? new GameOptions(), dataFolder, contentFolder: null, askPermissions: false, askConsent: false, showAds: false);
+
+    private static HeadlessGame BootUntil(string scene, string what, GameOptions options, string? dataFolder, string? contentFolder, bool askPermissions, bool askConsent, bool showAds)
     {
-        options ??= new GameOptions();
         dataFolder ??= Path.Combine(Path.GetTempPath(), "crosstown-game-tests", Guid.NewGuid().ToString("N"));
-        var game = new HeadlessGame(dataFolder, options, null, askPermissions: false, askConsent: false, showAds: false);
-        game.StepUntil(() => game.Engine.Scenes.Active.Name == CrosstownGame.BootSceneName, MaxBootFrames, "the first scene to load");
+        var game = new HeadlessGame(dataFolder, options, contentFolder, askPermissions, askConsent, showAds);
+        game.StepUntil(() => game.Engine.Scenes.Active.Name == scene, MaxBootFrames, what);
         return game;
     }
 
@@ -124,18 +124,16 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Whether a click at the button's centre would reach it (it is on screen and nothing covers it).</summary>
-    public bool CanClick(Button button) => Reaches(button, out _);
+    public bool CanClick(Button button) => Reaches(button, out _, out _);
 
     /// <summary>Clicks the button as a player would: press and release over its centre.</summary>
     public void Click(Button button)
     {
-        if (!Reaches(button, out var hit))
+        if (!Reaches(button, out var centre, out var hit))
         {
             string blocker = hit is null ? "nothing" : $"'{hit.Name}'";
             throw new InvalidOperationException($"button '{button.Name}' cannot be clicked: the pointer at its centre reaches {blocker}");
         }
-
-        var centre = button.SceneObject.GetComponent<UiRect>()!.ScreenRect.Center;
 
         Input.PointerPosition = centre;
         Input.PointerDown = true;
@@ -144,12 +142,13 @@ public sealed class HeadlessGame : IDisposable
         Step();
     }
 
-    private bool Reaches(Button button, out UiElement? hit)
+    private bool Reaches(Button button, out Vector2 centre, out UiElement? hit)
     {
         ArgumentNullException.ThrowIfNull(button);
         var rect = button.SceneObject.GetComponent<UiRect>()
             ?? throw new InvalidOperationException($"button '{button.Name}' has no UiRect");
-        hit = Engine.Ui.HitTest(rect.ScreenRect.Center);
+        centre = rect.ScreenRect.Center;
+        hit = Engine.Ui.HitTest(centre);
         return rect.IsOnScreen && hit == button;
     }
 

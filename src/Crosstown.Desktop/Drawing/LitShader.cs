@@ -13,16 +13,12 @@ public sealed class LitShader : IDisposable
     // the same as per pixel and leaves the software rasteriser less to do for every pixel. Fog
     // stays per pixel, since a ground quad spans far more than the fog's range, and reads the
     // distance along the view from the depth of the pixel.
-    private const string VertexSource = """
+    private const string VertexShared = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 uvTransform;
         uniform vec3 lightTravel;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -30,12 +26,23 @@ public sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragLight;
         out vec4 fragColor;
+        vec3 lightFor(vec3 normal)
+        {
+            float facing = max(dot(normal, -lightTravel), 0.0);
+            return mix(ambientColor + lightColor * facing, vec3(1.0), emissive);
+        }
+
+        """;
+
+    private const string VertexSource = VertexShared + """
+        in vec4 vertexColor;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
         void main()
         {
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            float facing = max(dot(normal, -lightTravel), 0.0);
-            fragLight = mix(ambientColor + lightColor * facing, vec3(1.0), emissive);
+            fragLight = lightFor(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -44,30 +51,16 @@ public sealed class LitShader : IDisposable
     // Moving shapes: one unit mesh drawn many times, each instance bringing its own matrix (engine
     // world), tint and texture placement. The normal matrix of a rotation and scale is the matrix
     // with each column divided by its squared length, which saves an inverse per vertex.
-    private const string InstancedVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
+    private const string InstancedVertexSource = VertexShared + """
         in mat4 instanceTransform;
         in vec4 instanceColor;
         in vec4 instanceUv;
-        uniform mat4 mvp;
-        uniform vec3 lightTravel;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform float emissive;
-        out vec2 fragTexCoord;
-        out vec3 fragLight;
-        out vec4 fragColor;
         void main()
         {
             fragTexCoord = vertexTexCoord * instanceUv.xy + instanceUv.zw;
             mat3 turn = mat3(instanceTransform);
             vec3 squared = vec3(dot(turn[0], turn[0]), dot(turn[1], turn[1]), dot(turn[2], turn[2]));
-            vec3 normal = normalize(turn * (vertexNormal / max(squared, vec3(1e-12))));
-            float facing = max(dot(normal, -lightTravel), 0.0);
-            fragLight = mix(ambientColor + lightColor * facing, vec3(1.0), emissive);
+            fragLight = lightFor(normalize(turn * (vertexNormal / max(squared, vec3(1e-12)))));
             fragColor = instanceColor;
             gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
         }

@@ -18,7 +18,6 @@ public sealed unsafe class MoverInstances : IDisposable
     private const int UvOffset = 80;
 
     // Sized for a busy street up front, so a new peak of movers in view does not grow the lists mid-drive.
-    private const int InstancesInView = 4096;
     private const int InstancesPerLook = 128;
 
     private readonly MoverMeshes _meshes;
@@ -26,8 +25,10 @@ public sealed unsafe class MoverInstances : IDisposable
     private readonly TextureCache _textures;
     private readonly LitShader _shader = new(instanced: true);
     private readonly Dictionary<MoverKey, List<MoverInstance>> _byKey = new();
+
+    // The keys in the order they first came, and each one's instances beside it, walked without a look-up.
     private readonly List<MoverKey> _keys = new();
-    private readonly List<MoverInstance> _all = new(InstancesInView);
+    private readonly List<List<MoverInstance>> _groups = new();
     private readonly uint _transform;
     private readonly uint _color;
     private readonly uint _uv;
@@ -58,9 +59,9 @@ public sealed unsafe class MoverInstances : IDisposable
 
     public void Begin()
     {
-        for (int i = 0; i < _keys.Count; i++)
+        for (int i = 0; i < _groups.Count; i++)
         {
-            _byKey[_keys[i]].Clear();
+            _groups[i].Clear();
         }
     }
 
@@ -86,12 +87,11 @@ public sealed unsafe class MoverInstances : IDisposable
     /// <summary>Sends this frame's instances up and draws them; call inside 3D mode.</summary>
     public void Draw()
     {
-        if (!Gather())
+        if (!Upload())
         {
             return;
         }
 
-        Upload();
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         var white = Vector4.One;
         int sampler = 0;
@@ -102,11 +102,10 @@ public sealed unsafe class MoverInstances : IDisposable
         int first = 0;
         for (int i = 0; i < _keys.Count; i++)
         {
-            var key = _keys[i];
-            int count = _byKey[key].Count;
+            int count = _groups[i].Count;
             if (count > 0)
             {
-                DrawGroup(key, first, count);
+                DrawGroup(_keys[i], first, count);
                 first += count;
             }
         }
@@ -137,28 +136,27 @@ public sealed unsafe class MoverInstances : IDisposable
             list = new List<MoverInstance>(InstancesPerLook);
             _byKey.Add(key, list);
             _keys.Add(key);
+            _groups.Add(list);
         }
 
         list.Add(MoverInstance.Of(world, surface));
     }
 
-    /// <summary>Puts every group's instances one after the other, in key order; false when there are none.</summary>
-    private bool Gather()
+    /// <summary>Sends every group's instances up, one after the other in key order; false when there are none.</summary>
+    private bool Upload()
     {
-        _all.Clear();
-        for (int i = 0; i < _keys.Count; i++)
+        int total = 0;
+        for (int i = 0; i < _groups.Count; i++)
         {
-            _all.AddRange(CollectionsMarshal.AsSpan(_byKey[_keys[i]]));
+            total += _groups[i].Count;
         }
 
-        return _all.Count > 0;
-    }
+        if (total == 0)
+        {
+            return false;
+        }
 
-    private void Upload()
-    {
-        var span = CollectionsMarshal.AsSpan(_all);
-        int bytes = span.Length * MoverInstance.Size;
-        if (span.Length > _capacity)
+        if (total > _capacity)
         {
             if (_buffer != 0)
             {
@@ -166,14 +164,28 @@ public sealed unsafe class MoverInstances : IDisposable
             }
 
             // Room to grow, so a busier street does not remake the buffer every frame.
-            _capacity = Math.Max(span.Length * 2, 256);
+            _capacity = Math.Max(total * 2, 256);
             _buffer = Rlgl.LoadVertexBuffer(null, _capacity * MoverInstance.Size, true);
         }
 
-        fixed (MoverInstance* data = span)
+        int offset = 0;
+        for (int i = 0; i < _groups.Count; i++)
         {
-            Rlgl.UpdateVertexBuffer(_buffer, data, bytes, 0);
+            var span = CollectionsMarshal.AsSpan(_groups[i]);
+            if (span.Length == 0)
+            {
+                continue;
+            }
+
+            fixed (MoverInstance* data = span)
+            {
+                Rlgl.UpdateVertexBuffer(_buffer, data, span.Length * MoverInstance.Size, offset);
+            }
+
+            offset += span.Length * MoverInstance.Size;
         }
+
+        return true;
     }
 
     private void DrawGroup(in MoverKey key, int first, int count)

@@ -19,6 +19,12 @@ public static class DisplayEnvironment
 
     public static bool CanOpenWindow => HasDisplay || VirtualDisplayRunnerPath is not null;
 
+    /// <summary>Why a test that needs a window is skipped here, or null to run it: only where none can be opened and this is not CI.</summary>
+    public static string? WindowSkipReason =>
+        CanOpenWindow || IsContinuousIntegration
+            ? null
+            : $"no display (DISPLAY is not set) and no {VirtualDisplayRunner} on PATH to make one";
+
     public static string? FindOnPath(string program)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;

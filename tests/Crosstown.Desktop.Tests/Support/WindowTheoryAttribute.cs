@@ -5,9 +5,6 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (!DisplayEnvironment.CanOpenWindow && !DisplayEnvironment.IsContinuousIntegration)
-        {
-            Skip = $"no display (DISPLAY is not set) and no {DisplayEnvironment.VirtualDisplayRunner} on PATH to make one";
-        }
+        Skip = DisplayEnvironment.WindowSkipReason;
     }
 }

@@ -34,11 +34,7 @@ public sealed class WindowSmokeTests : IDisposable
         var run = HostProcess.RunWithoutWindow(arguments);
 
         Assert.True(run.ExitCode == 2, run.ToString());
-        // xvfb-run may add a line of its own about its temporary folder when another runner shares /tmp.
-        var line = Assert.Single(
-            run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
-            l => !l.StartsWith("xvfb-run: ", StringComparison.Ordinal));
-        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.Contains(expected, SingleErrorLine(run), StringComparison.Ordinal);
     }
 
     [LinuxTheory]
@@ -177,14 +173,17 @@ public sealed class WindowSmokeTests : IDisposable
         return count;
     }
 
+    /// <summary>The one line the host wrote to standard error.</summary>
+    private static string SingleErrorLine(HostRun run) =>
+        // xvfb-run may add a line of its own about its temporary folder when another runner shares /tmp.
+        Assert.Single(
+            run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+            l => !l.StartsWith("xvfb-run: ", StringComparison.Ordinal));
+
     private void AssertOneLineFailure(HostRun run, string expected)
     {
         Assert.True(run.ExitCode == 1, run.ToString());
-        // xvfb-run may add a line of its own about its temporary folder when another runner shares /tmp.
-        var line = Assert.Single(
-            run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
-            l => !l.StartsWith("xvfb-run: ", StringComparison.Ordinal));
-        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.Contains(expected, SingleErrorLine(run), StringComparison.Ordinal);
         Assert.Contains(expected, File.ReadAllText(_folder.Combine("data/crosstown.log")), StringComparison.Ordinal);
     }
 }
