@@ -92,32 +92,25 @@ public sealed partial class Autopilot
         Walk(game, vehicle.Transform.Position - (vehicle.Transform.Right * zone));
     }
 
-    private static (SceneObject Vehicle, float Side) NearestCar(AutopilotHandles handles, Vector3 player)
+    private static (SceneObject Vehicle, float Side) NearestCar(AutopilotHandles handles, Vector3 player) =>
+        (Nearest(handles.cars, player).SceneObject, 2.3f);
+
+    private static (SceneObject Vehicle, float Side) NearestBike(GameManager game, Vector3 player) =>
+        (Nearest(game.bikeManager, player).SceneObject, 1.2f);
+
+    private static T Nearest<T>(T[] vehicles, Vector3 player)
+        where T : Component
     {
-        var best = handles.cars[0];
-        for (int i = 1; i < handles.cars.Length; i++)
+        var best = vehicles[0];
+        for (int i = 1; i < vehicles.Length; i++)
         {
-            if (Vector3.DistanceSquared(handles.cars[i].Transform.Position, player) < Vector3.DistanceSquared(best.Transform.Position, player))
+            if (Vector3.DistanceSquared(vehicles[i].Transform.Position, player) < Vector3.DistanceSquared(best.Transform.Position, player))
             {
-                best = handles.cars[i];
+                best = vehicles[i];
             }
         }
 
-        return (best.SceneObject, 2.3f);
-    }
-
-    private static (SceneObject Vehicle, float Side) NearestBike(GameManager game, Vector3 player)
-    {
-        var best = game.bikeManager[0];
-        foreach (var bike in game.bikeManager)
-        {
-            if (Vector3.DistanceSquared(bike.Transform.Position, player) < Vector3.DistanceSquared(best.Transform.Position, player))
-            {
-                best = bike;
-            }
-        }
-
-        return (best.SceneObject, 1.2f);
+        return best;
     }
 
     /// <summary>The stick pushed towards the point as the on-foot camera sees it; all the way, so the character runs.</summary>
