@@ -68,7 +68,7 @@ public sealed partial class Autopilot
     private void OnFoot(GameManager game, UIManager ui, AutopilotHandles handles, MissionGoal goal, double time)
     {
         var player = game.tpsController.Transform.Position;
-        if (goal.OnFoot || (!goal.NeedsBike && goal.Target is null && Ground(goal.Point - player) < WalkReach))
+        if (goal.OnFoot || (!goal.NeedsBike && goal.Target is null && RouteDriver.Ground(goal.Point - player) < WalkReach))
         {
             Walk(game, goal.Point);
             return;
@@ -138,7 +138,7 @@ public sealed partial class Autopilot
         var forward = vehicle.Transform.Forward;
         Replan(game, position, goal.Point, time);
         var (steer, wanted) = _driver.Follow(position, forward, speed);
-        if (goal.Target is not null && Ground(goal.Point - position) < RamReach)
+        if (goal.Target is not null && RouteDriver.Ground(goal.Point - position) < RamReach)
         {
             steer = RouteDriver.SteerTowards(position, forward, goal.Point);
             wanted = RamSpeed;
@@ -163,7 +163,7 @@ public sealed partial class Autopilot
 
     private void Replan(GameManager game, Vector3 position, Vector3 goal, double time)
     {
-        if (!_driver.HasPath || Ground(goal - _plannedGoal) > 1f || time - _plannedAt > ReplanSeconds)
+        if (!_driver.HasPath || RouteDriver.Ground(goal - _plannedGoal) > 1f || time - _plannedAt > ReplanSeconds)
         {
             _driver.Plan(game.minimapRoutes.Roads!, position, goal);
             _plannedGoal = goal;
@@ -219,6 +219,4 @@ public sealed partial class Autopilot
 
         return false;
     }
-
-    private static float Ground(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
 }
