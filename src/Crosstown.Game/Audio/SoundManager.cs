@@ -118,10 +118,11 @@ public sealed class SoundManager : Component
     {
         var store = Engine.Preferences;
         Apply(master, "master", StoredKeys.Master.Read(store));
-        Apply(env, "environment", StoredKeys.Sound.Read(store));
-        Apply(sfx, "sfx", StoredKeys.Sound.Read(store));
-        Apply(UI, "ui", StoredKeys.Sound.Read(store));
-        Apply(vehicle, "volume", StoredKeys.Sound.Read(store));
+        float sound = StoredKeys.Sound.Read(store);
+        Apply(env, "environment", sound);
+        Apply(sfx, "sfx", sound);
+        Apply(UI, "ui", sound);
+        Apply(vehicle, "volume", sound);
         Apply(music, "music", StoredKeys.Music.Read(store));
     }
 

@@ -68,7 +68,7 @@ public sealed partial class Autopilot
     private void OnFoot(GameManager game, UIManager ui, AutopilotHandles handles, MissionGoal goal, double time)
     {
         var player = game.tpsController.Transform.Position;
-        if (goal.OnFoot || (!goal.NeedsBike && goal.Target is null && Ground(goal.Point - player) < WalkReach))
+        if (goal.OnFoot || (!goal.NeedsBike && goal.Target is null && RouteDriver.Ground(goal.Point - player) < WalkReach))
         {
             Walk(game, goal.Point);
             return;
@@ -92,32 +92,25 @@ public sealed partial class Autopilot
         Walk(game, vehicle.Transform.Position - (vehicle.Transform.Right * zone));
     }
 
-    private static (SceneObject Vehicle, float Side) NearestCar(AutopilotHandles handles, Vector3 player)
+    private static (SceneObject Vehicle, float Side) NearestCar(AutopilotHandles handles, Vector3 player) =>
+        (Nearest(handles.cars, player).SceneObject, 2.3f);
+
+    private static (SceneObject Vehicle, float Side) NearestBike(GameManager game, Vector3 player) =>
+        (Nearest(game.bikeManager, player).SceneObject, 1.2f);
+
+    private static T Nearest<T>(T[] vehicles, Vector3 player)
+        where T : Component
     {
-        var best = handles.cars[0];
-        for (int i = 1; i < handles.cars.Length; i++)
+        var best = vehicles[0];
+        for (int i = 1; i < vehicles.Length; i++)
         {
-            if (Vector3.DistanceSquared(handles.cars[i].Transform.Position, player) < Vector3.DistanceSquared(best.Transform.Position, player))
+            if (Vector3.DistanceSquared(vehicles[i].Transform.Position, player) < Vector3.DistanceSquared(best.Transform.Position, player))
             {
-                best = handles.cars[i];
+                best = vehicles[i];
             }
         }
 
-        return (best.SceneObject, 2.3f);
-    }
-
-    private static (SceneObject Vehicle, float Side) NearestBike(GameManager game, Vector3 player)
-    {
-        var best = game.bikeManager[0];
-        foreach (var bike in game.bikeManager)
-        {
-            if (Vector3.DistanceSquared(bike.Transform.Position, player) < Vector3.DistanceSquared(best.Transform.Position, player))
-            {
-                best = bike;
-            }
-        }
-
-        return (best.SceneObject, 1.2f);
+        return best;
     }
 
     /// <summary>The stick pushed towards the point as the on-foot camera sees it; all the way, so the character runs.</summary>
@@ -145,7 +138,7 @@ public sealed partial class Autopilot
         var forward = vehicle.Transform.Forward;
         Replan(game, position, goal.Point, time);
         var (steer, wanted) = _driver.Follow(position, forward, speed);
-        if (goal.Target is not null && Ground(goal.Point - position) < RamReach)
+        if (goal.Target is not null && RouteDriver.Ground(goal.Point - position) < RamReach)
         {
             steer = RouteDriver.SteerTowards(position, forward, goal.Point);
             wanted = RamSpeed;
@@ -170,7 +163,7 @@ public sealed partial class Autopilot
 
     private void Replan(GameManager game, Vector3 position, Vector3 goal, double time)
     {
-        if (!_driver.HasPath || Ground(goal - _plannedGoal) > 1f || time - _plannedAt > ReplanSeconds)
+        if (!_driver.HasPath || RouteDriver.Ground(goal - _plannedGoal) > 1f || time - _plannedAt > ReplanSeconds)
         {
             _driver.Plan(game.minimapRoutes.Roads!, position, goal);
             _plannedGoal = goal;
@@ -226,6 +219,4 @@ public sealed partial class Autopilot
 
         return false;
     }
-
-    private static float Ground(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
 }

@@ -63,9 +63,11 @@ internal readonly record struct MissionGoal(Vector3 Point, Enemy? Target, bool N
 
     private static SceneObject? Volume(Missions.Missions mission, string tag)
     {
-        foreach (var child in mission.Transform.Children)
+        // By index: this runs every frame, and a foreach over the list interface would allocate.
+        var children = mission.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject is { ActiveSelf: true } found && found.Tag == tag)
+            if (children[i].SceneObject is { ActiveSelf: true } found && found.Tag == tag)
             {
                 return found;
             }

@@ -142,7 +142,8 @@ internal sealed class RouteDriver
         return MathF.Abs(((((hb - ha) * 180f / MathF.PI) + 540f) % 360f) - 180f);
     }
 
-    private static float Ground(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
+    /// <summary>The length of the vector along the ground, height left out.</summary>
+    public static float Ground(Vector3 v) => MathF.Sqrt((v.X * v.X) + (v.Z * v.Z));
 
     private static Vector3 Closest(Vector3 p, Vector3 a, Vector3 b)
     {

@@ -27,7 +27,7 @@ internal static class CutsceneWiring
         var black = Color.FromHex("#000000");
         ui.Image(canvas, "Top Bar", new UiPlace(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 0f), Vector2.Zero, new Vector2(0f, BarHeight)), black);
         ui.Image(canvas, "Bottom Bar", new UiPlace(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(0f, BarHeight)), black);
-        var skip = ui.Button(canvas, "Skip Button", UiPlace.BottomRight(-24f, -8f, 180f, 64f), "Skip", player.SkipTimeLineReward, Key.Tab, Color.FromHex("#1FA39A"));
+        var skip = ui.Button(canvas, "Skip Button", UiPlace.BottomRight(-24f, -8f, 180f, 64f), "Skip", player.SkipTimeLineReward, Key.Tab, ScreenStyle.Teal);
         canvas.SceneObject.SetActive(false);
         return (canvas.SceneObject, skip);
     }

@@ -4,6 +4,7 @@ using Crosstown.Engine.Scenes;
 using Crosstown.Engine.UI;
 using Crosstown.Game.Gameplay;
 using Crosstown.Game.Scenes.Controller;
+using Crosstown.Game.Screens;
 using Crosstown.Platform.Minimap;
 using Crosstown.Platform.Roads;
 using Crosstown.Platform.Vehicles;
@@ -23,7 +24,6 @@ public static partial class ControllerScene
     private const float ExitBottom = 492f;
     private const float VehicleColumnBottom = ExitBottom + ButtonHeight + 12f;
 
-    private static readonly Color Teal = Color.FromHex("#1FA39A");
     private static readonly Color Ink = Color.FromHex("#1E2430");
 
     private static HudParts WireHud(Scene scene, GameManager game, RoadGraph roads)
@@ -47,7 +47,7 @@ public static partial class ControllerScene
         var buttons = new ActionButtons(
             ColumnButton(ui, foot, "Enter Car Button", "Get in", game.PlayerToCarChange, Key.E, UiBuilder.Accent),
             ExitButton(ui, hud, "Leave Car Button", "Get out", game.CarToPlayerChange),
-            ColumnButton(ui, hud, "Take Over Button", "Take over", game.TriggeredCar, Key.T, Teal),
+            ColumnButton(ui, hud, "Take Over Button", "Take over", game.TriggeredCar, Key.T, ScreenStyle.Teal),
             ColumnButton(ui, foot, "Enter Traffic Car Button", "Get in", game.TrafficCarEnter, Key.E, UiBuilder.Accent),
             ExitButton(ui, hud, "Leave Traffic Car Button", "Get out", game.TrafficCarToPlayer),
             bikeExitTraffic,
@@ -88,7 +88,7 @@ public static partial class ControllerScene
         ui.Button(parent, name, UiPlace.BottomRight(-ColumnFromRight, -FootColumnBottom, ButtonWidth, ButtonHeight), caption, onClick, key, color);
 
     private static Button ExitButton(UiBuilder ui, Component parent, string name, string caption, Action onClick) =>
-        ui.Button(parent, name, UiPlace.BottomRight(-24, -ExitBottom, 200, ButtonHeight), caption, onClick, Key.E, Teal);
+        ui.Button(parent, name, UiPlace.BottomRight(-24, -ExitBottom, 200, ButtonHeight), caption, onClick, Key.E, ScreenStyle.Teal);
 
     private static UiRect Rect(Button button) => button.SceneObject.GetComponent<UiRect>()!;
 
@@ -106,7 +106,7 @@ public static partial class ControllerScene
     /// <summary>A centred panel over a dimmed backdrop; the screens fill in its buttons.</summary>
     private static SceneObject Modal(UiBuilder ui, Canvas canvas, string name, string title)
     {
-        var backdrop = ui.Image(canvas, name, UiPlace.Fill, Color.Black.WithAlpha(0.5f));
+        var backdrop = ui.Image(canvas, name, UiPlace.Fill, ScreenStyle.Backdrop);
         var panel = ui.Panel(backdrop, "Card", UiPlace.Center(0, 0, 520, 300));
         ui.Label(panel, "Title", UiPlace.Stretch(24, 24, 24, 0), title, UiTextStyle.Title with { Alignment = TextAlignment.TopCenter });
         return backdrop.SceneObject;

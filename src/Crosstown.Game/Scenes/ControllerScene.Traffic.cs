@@ -81,9 +81,7 @@ public static partial class ControllerScene
                 VehicleModel.BuildCar(vehicle, info.Color);
             }
 
-            var zone = vehicle.Scene.CreateObject("Take-over Zone", vehicle.Transform);
-            zone.AddComponent(new BoxVolume { Size = CarZoneSize, Center = new Vector3(0f, CarZoneSize.Y / 2f, 0f), IsTrigger = true });
-            zone.AddComponent(new TriggerEnterTC { transformTrafficCar = vehicle.Transform, index = twin });
+            Zone(vehicle, "Take-over Zone", CarZoneSize).AddComponent(new TriggerEnterTC { transformTrafficCar = vehicle.Transform, index = twin });
         };
     }
 

@@ -87,11 +87,17 @@ public static partial class ControllerScene
         return new BikeParts(bikes, markers);
     }
 
-    /// <summary>A trigger volume round the vehicle, carried by its body.</summary>
     private static SceneObject EntryZone(SceneObject vehicle, string name, string tag, Vector3 size)
     {
-        var zone = vehicle.Scene.CreateObject(name, vehicle.Transform);
+        var zone = Zone(vehicle, name, size);
         zone.Tag = tag;
+        return zone;
+    }
+
+    /// <summary>A trigger volume round the vehicle, carried by its body.</summary>
+    private static SceneObject Zone(SceneObject vehicle, string name, Vector3 size)
+    {
+        var zone = vehicle.Scene.CreateObject(name, vehicle.Transform);
         zone.AddComponent(new BoxVolume { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f), IsTrigger = true });
         return zone;
     }

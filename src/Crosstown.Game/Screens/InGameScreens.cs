@@ -111,19 +111,12 @@ public static class InGameScreens
     /// </summary>
     private static (SceneObject Panel, UiRect Card) Modal(UiBuilder ui, Canvas canvas, string name, string title, Color color, string body)
     {
-        var backdrop = ui.Image(canvas, name, UiPlace.Fill, ScreenStyle.Backdrop);
-        backdrop.BlocksPointer = true;
-        var card = ui.Panel(backdrop, "Card", UiPlace.Center(0, 0, CardWidth, CardHeight));
-        ui.Label(card, "Title", UiPlace.Top(0, 28, CardWidth - (2 * Padding), 44), title, ScreenStyle.Title);
+        var (panel, card) = ModalCard.Build(ui, canvas, name, title, CardWidth, CardHeight, 28);
         var bar = ui.Panel(card, "Title Bar", UiPlace.Top(0, 80, 72, 6), color);
         bar.CornerRadius = 3f;
         bar.Shadow = false;
         ui.Label(card, "Text", UiPlace.Top(0, 110, CardWidth - (3 * Padding), 96), body, ScreenStyle.Body);
-
-        var cardRect = card.SceneObject.GetComponent<UiRect>()!;
-        var group = backdrop.SceneObject.AddComponent(new CanvasGroup());
-        backdrop.SceneObject.AddComponent(new PanelIntro { group = group, card = cardRect });
-        return (backdrop.SceneObject, cardRect);
+        return (panel, card);
     }
 
     private static Button LeftButton(UiBuilder ui, UiRect card, string name, string caption, Action onClick, Key key, Color color) =>

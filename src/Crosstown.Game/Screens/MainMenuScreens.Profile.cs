@@ -14,13 +14,13 @@ public static partial class MainMenuScreens
     {
         var flagParts = PicturePanel(ui, canvas, "Flag Selection Panel", "Pick your flag", MenuPictures.FlagCount, MenuPictures.Flag, profile.ClickFlag, "Confirm", menu.FlagSsaveBtn, menu.FlagBackBtn);
         menu.flagSelectionPannel = flagParts.Panel;
-        profile.flags = [.. flagParts.Cells.Select((c, i) => new Flag { flagBtn = c.Button, flagSprite = c.Picture, highlighter = c.Marker })];
+        profile.flags = [.. flagParts.Cells.Select(c => new Flag { flagBtn = c.Button, flagSprite = c.Picture, highlighter = c.Marker })];
         profile.flagImage = flagParts.Large;
         profile.selectBtn = flagParts.Confirm;
 
         var playerParts = PicturePanel(ui, canvas, "Avatar Selection Panel", "Pick your face", MenuPictures.AvatarCount, MenuPictures.Avatar, profile.ClickPlayer, "Create", menu.AvatarSaveBtn, menu.AvatarBackBtn);
         menu.avatarSelectionPannel = playerParts.Panel;
-        profile.players = [.. playerParts.Cells.Select((c, i) => new Player { playerBtn = c.Button, playerSprite = c.Picture, selected = c.Marker })];
+        profile.players = [.. playerParts.Cells.Select(c => new Player { playerBtn = c.Button, playerSprite = c.Picture, selected = c.Marker })];
         profile.playerImage = playerParts.Large;
         profile.createBtn = playerParts.Confirm;
     }

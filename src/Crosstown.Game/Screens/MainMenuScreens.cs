@@ -83,15 +83,9 @@ public static partial class MainMenuScreens
     /// <summary>A card over a dimmed backdrop that catches the pointer, with its title; starts hidden.</summary>
     private static (SceneObject Panel, UiRect Card) Modal(UiBuilder ui, Component parent, string name, string title, float width, float height)
     {
-        var backdrop = ui.Image(parent, name, UiPlace.Fill, ScreenStyle.Backdrop);
-        backdrop.BlocksPointer = true;
-        var card = ui.Panel(backdrop, "Card", UiPlace.Center(0, 0, width, height));
-        ui.Label(card, "Title", UiPlace.Top(0, 22, width - (2 * Padding), 44), title, ScreenStyle.Title);
-        var cardRect = card.SceneObject.GetComponent<UiRect>()!;
-        var group = backdrop.SceneObject.AddComponent(new CanvasGroup());
-        backdrop.SceneObject.AddComponent(new PanelIntro { group = group, card = cardRect });
-        backdrop.SceneObject.SetActive(false);
-        return (backdrop.SceneObject, cardRect);
+        var modal = ModalCard.Build(ui, parent, name, title, width, height, 22);
+        modal.Panel.SetActive(false);
+        return modal;
     }
 
     private static Button BackButton(UiBuilder ui, UiRect card, string name, Action back) =>

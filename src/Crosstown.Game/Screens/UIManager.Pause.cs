@@ -50,9 +50,7 @@ public sealed partial class UIManager
     /// <summary>Back to play at full speed, with the controls of whatever the player is in.</summary>
     public void Resume()
     {
-        IsPaused = false;
-        Clock.TimeScale = 1;
-        Engine.Audio.ListenerVolume = 1f;
+        Unpause();
         var sound = SoundManager.instance;
         sound?.PlayBgMusic(1);
         pausePannel.SetActive(false);
@@ -68,9 +66,7 @@ public sealed partial class UIManager
 
     private IEnumerator Leave(string scene)
     {
-        IsPaused = false;
-        Clock.TimeScale = 1;
-        Engine.Audio.ListenerVolume = 1f;
+        Unpause();
         SoundManager.instance?.PlaySfx(SFXname.buttonclick1);
         yield return Wait.Seconds(LeaveDelaySeconds);
 
@@ -82,6 +78,13 @@ public sealed partial class UIManager
         AdsCalling.Instance?.HideBottomLeft();
         yield return Wait.Seconds(LeaveAdSeconds);
         Engine.Scenes.LoadScene(scene);
+    }
+
+    private void Unpause()
+    {
+        IsPaused = false;
+        Clock.TimeScale = 1;
+        Engine.Audio.ListenerVolume = 1f;
     }
 
     /// <summary>
