@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using System.Reflection;
 using Crosstown.Platform.MobileAds;
 
@@ -119,19 +120,19 @@ public sealed class HostCommandLine
     public HostCommandLine(Func<HostOptions, TextWriter, int> run)
     {
         ArgumentNullException.ThrowIfNull(run);
-        _width.Validators.Add(result => RequireWithin(result, "--width", HostOptions.MinimumWidth, HostOptions.MaximumWidth));
-        _height.Validators.Add(result => RequireWithin(result, "--height", HostOptions.MinimumHeight, HostOptions.MaximumHeight));
-        _frames.Validators.Add(result => RequirePositive(result, "--frames", "frames"));
-        _screenshot.Validators.Add(result => RequireText(result, "--screenshot"));
-        _dataDirectory.Validators.Add(result => RequireText(result, "--data-dir"));
-        _startScene.Validators.Add(result => RequireText(result, "--start-scene"));
-        _maxFps.Validators.Add(RequireCap);
-        _msaa.Validators.Add(RequireMsaa);
-        _adsProfile.Validators.Add(RequireAdsProfile);
-        _deviceRamMb.Validators.Add(result => RequirePositive(result, "--device-ram-mb", "megabytes"));
-        _autoplay.Validators.Add(RequireMission);
-        _speed.Validators.Add(RequireSpeed);
-        _remoteConfig.Validators.Add(RequireTemplateSource);
+        _width.Validators.Add(Within("--width", HostOptions.MinimumWidth, HostOptions.MaximumWidth));
+        _height.Validators.Add(Within("--height", HostOptions.MinimumHeight, HostOptions.MaximumHeight));
+        _frames.Validators.Add(Positive("--frames", "frames"));
+        _screenshot.Validators.Add(NotEmpty("--screenshot"));
+        _dataDirectory.Validators.Add(NotEmpty("--data-dir"));
+        _startScene.Validators.Add(NotEmpty("--start-scene"));
+        _maxFps.Validators.Add(NumberRule(value => value >= 0 ? null : $"--max-fps must be 0 (no cap) or a positive number of frames a second, not {value}"));
+        _msaa.Validators.Add(NumberRule(value => value is 0 or 4 ? null : $"--msaa must be 0 or 4, not {value}"));
+        _adsProfile.Validators.Add(TextRule(text => AdsProfileNames.TryParse(text, out _) ? null : $"--ads-profile must be one of {string.Join(", ", AdsProfileNames.All)}, not {text}"));
+        _deviceRamMb.Validators.Add(Positive("--device-ram-mb", "megabytes"));
+        _autoplay.Validators.Add(NumberRule(value => value is >= 0 and <= Game.Screens.UIManager.MaxLevel ? null : $"--autoplay must be a mission from 0 to {Game.Screens.UIManager.MaxLevel}, not {value}"));
+        _speed.Validators.Add(TextRule(SpeedProblem));
+        _remoteConfig.Validators.Add(TextRule(text => Platform.Firebase.RemoteTemplateSources.Problem(text) is { } problem ? $"--remote-config {problem}" : null));
 
         _command.Add(_dataDirectory);
         _command.Add(_width);
@@ -195,92 +196,32 @@ public sealed class HostCommandLine
         return parsed.Errors.Count > 0 ? (null, parsed.Errors[0].Message) : (ToOptions(parsed), null);
     }
 
-    private static void RequirePositive(OptionResult result, string name, string unit)
-    {
-        if (result.Tokens.Count == 0)
-        {
-            return;
-        }
+    // A value that is not a number already has the parser's own error, so only numbers are judged here.
+    private static Action<OptionResult> NumberRule(Func<int, string?> problem) =>
+        TextRule(text => int.TryParse(text, out var value) ? problem(value) : null);
 
-        // A value that is not a number already has the parser's own error.
-        if (int.TryParse(result.Tokens[0].Value, out var value) && value <= 0)
-        {
-            result.AddError($"{name} must be a positive number of {unit}, not {value}");
-        }
-    }
-
-    private static void RequireCap(OptionResult result)
+    private static Action<OptionResult> TextRule(Func<string, string?> problem) => result =>
     {
-        if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var value) && value < 0)
+        if (result.Tokens.Count > 0 && problem(result.Tokens[0].Value) is { } message)
         {
-            result.AddError($"--max-fps must be 0 (no cap) or a positive number of frames a second, not {value}");
+            result.AddError(message);
         }
-    }
+    };
 
-    private static void RequireMsaa(OptionResult result)
-    {
-        if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var value) && value is not (0 or 4))
-        {
-            result.AddError($"--msaa must be 0 or 4, not {value}");
-        }
-    }
-
-    private static void RequireAdsProfile(OptionResult result)
-    {
-        if (result.Tokens.Count > 0 && !AdsProfileNames.TryParse(result.Tokens[0].Value, out _))
-        {
-            result.AddError($"--ads-profile must be one of {string.Join(", ", AdsProfileNames.All)}, not {result.Tokens[0].Value}");
-        }
-    }
-
-    private static void RequireMission(OptionResult result)
-    {
-        if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var value) && value is < 0 or > Game.Screens.UIManager.MaxLevel)
-        {
-            result.AddError($"--autoplay must be a mission from 0 to {Game.Screens.UIManager.MaxLevel}, not {value}");
-        }
-    }
-
-    private static void RequireSpeed(OptionResult result)
-    {
-        if (result.Tokens.Count > 0
-            && double.TryParse(result.Tokens[0].Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value)
-            && !(value > 0 && value <= HostOptions.MaximumSpeed))
-        {
-            result.AddError($"--speed must be above 0 and at most {HostOptions.MaximumSpeed:0}, not {result.Tokens[0].Value}");
-        }
-    }
+    private static Action<OptionResult> Positive(string name, string unit) =>
+        NumberRule(value => value > 0 ? null : $"{name} must be a positive number of {unit}, not {value}");
 
     // Beyond what a screen can be, the window library crashes or asks for gigabytes of frame buffer.
-    private static void RequireWithin(OptionResult result, string name, int minimum, int maximum)
-    {
-        if (result.Tokens.Count == 0)
-        {
-            return;
-        }
+    private static Action<OptionResult> Within(string name, int minimum, int maximum) =>
+        NumberRule(value => value >= minimum && value <= maximum ? null : $"{name} must be from {minimum} to {maximum} pixels, not {value}");
 
-        // A value that is not a number already has the parser's own error.
-        if (int.TryParse(result.Tokens[0].Value, out var value) && (value < minimum || value > maximum))
-        {
-            result.AddError($"{name} must be from {minimum} to {maximum} pixels, not {value}");
-        }
-    }
+    private static Action<OptionResult> NotEmpty(string name) =>
+        TextRule(text => string.IsNullOrWhiteSpace(text) ? $"{name} must not be empty" : null);
 
-    private static void RequireTemplateSource(OptionResult result)
-    {
-        if (result.Tokens.Count > 0 && Platform.Firebase.RemoteTemplateSources.Problem(result.Tokens[0].Value) is { } problem)
-        {
-            result.AddError($"--remote-config {problem}");
-        }
-    }
-
-    private static void RequireText(OptionResult result, string name)
-    {
-        if (result.Tokens.Count > 0 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
-        {
-            result.AddError($"{name} must not be empty");
-        }
-    }
+    private static string? SpeedProblem(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && !(value > 0 && value <= HostOptions.MaximumSpeed)
+            ? $"--speed must be above 0 and at most {HostOptions.MaximumSpeed:0}, not {text}"
+            : null;
 
     private HostOptions ToOptions(ParseResult parsed) => new()
     {
