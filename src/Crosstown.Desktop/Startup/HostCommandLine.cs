@@ -12,6 +12,9 @@ namespace Crosstown.Desktop.Startup;
 /// </summary>
 public sealed class HostCommandLine
 {
+    private static readonly Action<OptionResult> NotEmpty =
+        TextRule(text => string.IsNullOrWhiteSpace(text) ? "must not be empty" : null);
+
     private readonly Option<string?> _dataDirectory = new("--data-dir")
     {
         Description = "Folder for preferences, the log and other saved data",
@@ -120,19 +123,19 @@ public sealed class HostCommandLine
     public HostCommandLine(Func<HostOptions, TextWriter, int> run)
     {
         ArgumentNullException.ThrowIfNull(run);
-        _width.Validators.Add(Within("--width", HostOptions.MinimumWidth, HostOptions.MaximumWidth));
-        _height.Validators.Add(Within("--height", HostOptions.MinimumHeight, HostOptions.MaximumHeight));
-        _frames.Validators.Add(Positive("--frames", "frames"));
-        _screenshot.Validators.Add(NotEmpty("--screenshot"));
-        _dataDirectory.Validators.Add(NotEmpty("--data-dir"));
-        _startScene.Validators.Add(NotEmpty("--start-scene"));
-        _maxFps.Validators.Add(NumberRule(value => value >= 0 ? null : $"--max-fps must be 0 (no cap) or a positive number of frames a second, not {value}"));
-        _msaa.Validators.Add(NumberRule(value => value is 0 or 4 ? null : $"--msaa must be 0 or 4, not {value}"));
-        _adsProfile.Validators.Add(TextRule(text => AdsProfileNames.TryParse(text, out _) ? null : $"--ads-profile must be one of {string.Join(", ", AdsProfileNames.All)}, not {text}"));
-        _deviceRamMb.Validators.Add(Positive("--device-ram-mb", "megabytes"));
-        _autoplay.Validators.Add(NumberRule(value => value is >= 0 and <= Game.Screens.UIManager.MaxLevel ? null : $"--autoplay must be a mission from 0 to {Game.Screens.UIManager.MaxLevel}, not {value}"));
+        _width.Validators.Add(Within(HostOptions.MinimumWidth, HostOptions.MaximumWidth));
+        _height.Validators.Add(Within(HostOptions.MinimumHeight, HostOptions.MaximumHeight));
+        _frames.Validators.Add(Positive("frames"));
+        _screenshot.Validators.Add(NotEmpty);
+        _dataDirectory.Validators.Add(NotEmpty);
+        _startScene.Validators.Add(NotEmpty);
+        _maxFps.Validators.Add(NumberRule(value => value >= 0 ? null : $"must be 0 (no cap) or a positive number of frames a second, not {value}"));
+        _msaa.Validators.Add(NumberRule(value => value is 0 or 4 ? null : $"must be 0 or 4, not {value}"));
+        _adsProfile.Validators.Add(TextRule(text => AdsProfileNames.TryParse(text, out _) ? null : $"must be one of {string.Join(", ", AdsProfileNames.All)}, not {text}"));
+        _deviceRamMb.Validators.Add(Positive("megabytes"));
+        _autoplay.Validators.Add(NumberRule(value => value is >= 0 and <= Game.Screens.UIManager.MaxLevel ? null : $"must be a mission from 0 to {Game.Screens.UIManager.MaxLevel}, not {value}"));
         _speed.Validators.Add(TextRule(SpeedProblem));
-        _remoteConfig.Validators.Add(TextRule(text => Platform.Firebase.RemoteTemplateSources.Problem(text) is { } problem ? $"--remote-config {problem}" : null));
+        _remoteConfig.Validators.Add(TextRule(Platform.Firebase.RemoteTemplateSources.Problem));
 
         _command.Add(_dataDirectory);
         _command.Add(_width);
@@ -200,27 +203,25 @@ public sealed class HostCommandLine
     private static Action<OptionResult> NumberRule(Func<int, string?> problem) =>
         TextRule(text => int.TryParse(text, out var value) ? problem(value) : null);
 
+    /// <summary>A check of the option's value; the problem it finds is told after the option's name.</summary>
     private static Action<OptionResult> TextRule(Func<string, string?> problem) => result =>
     {
-        if (result.Tokens.Count > 0 && problem(result.Tokens[0].Value) is { } message)
+        if (result.Tokens.Count > 0 && problem(result.Tokens[0].Value) is { } found)
         {
-            result.AddError(message);
+            result.AddError($"{result.Option.Name} {found}");
         }
     };
 
-    private static Action<OptionResult> Positive(string name, string unit) =>
-        NumberRule(value => value > 0 ? null : $"{name} must be a positive number of {unit}, not {value}");
+    private static Action<OptionResult> Positive(string unit) =>
+        NumberRule(value => value > 0 ? null : $"must be a positive number of {unit}, not {value}");
 
     // Beyond what a screen can be, the window library crashes or asks for gigabytes of frame buffer.
-    private static Action<OptionResult> Within(string name, int minimum, int maximum) =>
-        NumberRule(value => value >= minimum && value <= maximum ? null : $"{name} must be from {minimum} to {maximum} pixels, not {value}");
-
-    private static Action<OptionResult> NotEmpty(string name) =>
-        TextRule(text => string.IsNullOrWhiteSpace(text) ? $"{name} must not be empty" : null);
+    private static Action<OptionResult> Within(int minimum, int maximum) =>
+        NumberRule(value => value >= minimum && value <= maximum ? null : $"must be from {minimum} to {maximum} pixels, not {value}");
 
     private static string? SpeedProblem(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && !(value > 0 && value <= HostOptions.MaximumSpeed)
-            ? $"--speed must be above 0 and at most {HostOptions.MaximumSpeed:0}, not {text}"
+            ? $"must be above 0 and at most {HostOptions.MaximumSpeed:0}, not {text}"
             : null;
 
     private HostOptions ToOptions(ParseResult parsed) => new()
