@@ -19,18 +19,21 @@ public sealed class HostCommandLine
     {
         Description = "Folder for preferences, the log and other saved data",
         HelpName = "PATH",
+        Validators = { NotEmpty },
     };
 
     private readonly Option<int> _width = new("--width")
     {
         Description = "Window width in pixels",
         DefaultValueFactory = _ => HostOptions.DefaultWidth,
+        Validators = { Within(HostOptions.MinimumWidth, HostOptions.MaximumWidth) },
     };
 
     private readonly Option<int> _height = new("--height")
     {
         Description = "Window height in pixels",
         DefaultValueFactory = _ => HostOptions.DefaultHeight,
+        Validators = { Within(HostOptions.MinimumHeight, HostOptions.MaximumHeight) },
     };
 
     private readonly Option<bool> _fullscreen = new("--fullscreen")
@@ -42,12 +45,14 @@ public sealed class HostCommandLine
     {
         Description = "Play this many frames, then close",
         HelpName = "N",
+        Validators = { Positive("frames") },
     };
 
     private readonly Option<string?> _screenshot = new("--screenshot")
     {
         Description = "Write the last frame to this PNG file when closing",
         HelpName = "FILE",
+        Validators = { NotEmpty },
     };
 
     private readonly Option<string> _startScene = new("--start-scene")
@@ -55,6 +60,7 @@ public sealed class HostCommandLine
         Description = "The scene the game starts in",
         HelpName = "NAME",
         DefaultValueFactory = _ => Game.GameOptions.DefaultStartScene,
+        Validators = { NotEmpty },
     };
 
     private readonly Option<int> _maxFps = new("--max-fps")
@@ -62,6 +68,7 @@ public sealed class HostCommandLine
         Description = "Frames a second at most; 0 for no cap",
         HelpName = "N",
         DefaultValueFactory = _ => HostOptions.DefaultMaxFps,
+        Validators = { NumberRule(value => value >= 0 ? null : $"must be 0 (no cap) or a positive number of frames a second, not {value}") },
     };
 
     private readonly Option<int> _msaa = new("--msaa")
@@ -69,6 +76,7 @@ public sealed class HostCommandLine
         Description = "Edge smoothing samples per pixel: 4, or 0 for none",
         HelpName = "0|4",
         DefaultValueFactory = _ => HostOptions.DefaultMsaa,
+        Validators = { NumberRule(value => value is 0 or 4 ? null : $"must be 0 or 4, not {value}") },
     };
 
     private readonly Option<string> _adsProfile = new("--ads-profile")
@@ -76,18 +84,21 @@ public sealed class HostCommandLine
         Description = "How the simulated ad network behaves: " + string.Join(", ", AdsProfileNames.All),
         HelpName = string.Join("|", AdsProfileNames.All),
         DefaultValueFactory = _ => AdsProfileNames.NameOf(AdsProfile.Normal),
+        Validators = { TextRule(text => AdsProfileNames.TryParse(text, out _) ? null : $"must be one of {string.Join(", ", AdsProfileNames.All)}, not {text}") },
     };
 
     private readonly Option<int?> _deviceRamMb = new("--device-ram-mb")
     {
         Description = "Device memory to report, in megabytes, instead of the machine's",
         HelpName = "N",
+        Validators = { Positive("megabytes") },
     };
 
     private readonly Option<int?> _autoplay = new("--autoplay")
     {
         Description = "Let the autopilot play mission N in mode openworld, then exit: 0 once it is complete, 1 if not",
         HelpName = "N",
+        Validators = { NumberRule(value => value is >= 0 and <= Game.Screens.UIManager.MaxLevel ? null : $"must be a mission from 0 to {Game.Screens.UIManager.MaxLevel}, not {value}") },
     };
 
     private readonly Option<double> _speed = new("--speed")
@@ -95,12 +106,14 @@ public sealed class HostCommandLine
         Description = "Run the game's clocks K times faster than the wall clock",
         HelpName = "K",
         DefaultValueFactory = _ => HostOptions.DefaultSpeed,
+        Validators = { TextRule(SpeedProblem) },
     };
 
     private readonly Option<string?> _remoteConfig = new("--remote-config")
     {
         Description = "Read Remote Config's template from this file or http(s) address",
         HelpName = "FILE|URL",
+        Validators = { TextRule(Platform.Firebase.RemoteTemplateSources.Problem) },
     };
 
     private readonly Option<bool> _firebaseMissing = new("--firebase-missing")
@@ -123,20 +136,6 @@ public sealed class HostCommandLine
     public HostCommandLine(Func<HostOptions, TextWriter, int> run)
     {
         ArgumentNullException.ThrowIfNull(run);
-        _width.Validators.Add(Within(HostOptions.MinimumWidth, HostOptions.MaximumWidth));
-        _height.Validators.Add(Within(HostOptions.MinimumHeight, HostOptions.MaximumHeight));
-        _frames.Validators.Add(Positive("frames"));
-        _screenshot.Validators.Add(NotEmpty);
-        _dataDirectory.Validators.Add(NotEmpty);
-        _startScene.Validators.Add(NotEmpty);
-        _maxFps.Validators.Add(NumberRule(value => value >= 0 ? null : $"must be 0 (no cap) or a positive number of frames a second, not {value}"));
-        _msaa.Validators.Add(NumberRule(value => value is 0 or 4 ? null : $"must be 0 or 4, not {value}"));
-        _adsProfile.Validators.Add(TextRule(text => AdsProfileNames.TryParse(text, out _) ? null : $"must be one of {string.Join(", ", AdsProfileNames.All)}, not {text}"));
-        _deviceRamMb.Validators.Add(Positive("megabytes"));
-        _autoplay.Validators.Add(NumberRule(value => value is >= 0 and <= Game.Screens.UIManager.MaxLevel ? null : $"must be a mission from 0 to {Game.Screens.UIManager.MaxLevel}, not {value}"));
-        _speed.Validators.Add(TextRule(SpeedProblem));
-        _remoteConfig.Validators.Add(TextRule(Platform.Firebase.RemoteTemplateSources.Problem));
-
         _command.Add(_dataDirectory);
         _command.Add(_width);
         _command.Add(_height);
