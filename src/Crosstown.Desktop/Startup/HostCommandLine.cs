@@ -131,28 +131,16 @@ public sealed class HostCommandLine
         Description = "Log the ad, remote-config and analytics lines",
     };
 
-    private readonly RootCommand _command = new("Crosstown: a city to drive, walk and play missions in");
+    private readonly RootCommand _command;
 
     public HostCommandLine(Func<HostOptions, TextWriter, int> run)
     {
         ArgumentNullException.ThrowIfNull(run);
-        _command.Add(_dataDirectory);
-        _command.Add(_width);
-        _command.Add(_height);
-        _command.Add(_fullscreen);
-        _command.Add(_frames);
-        _command.Add(_screenshot);
-        _command.Add(_startScene);
-        _command.Add(_maxFps);
-        _command.Add(_msaa);
-        _command.Add(_adsProfile);
-        _command.Add(_deviceRamMb);
-        _command.Add(_autoplay);
-        _command.Add(_speed);
-        _command.Add(_remoteConfig);
-        _command.Add(_firebaseMissing);
-        _command.Add(_debugAds);
-        _command.Add(_adTestPanel);
+        _command = new RootCommand("Crosstown: a city to drive, walk and play missions in")
+        {
+            _dataDirectory, _width, _height, _fullscreen, _frames, _screenshot, _startScene, _maxFps, _msaa,
+            _adsProfile, _deviceRamMb, _autoplay, _speed, _remoteConfig, _firebaseMissing, _debugAds, _adTestPanel,
+        };
         _command.SetAction(parsed => run(ToOptions(parsed), parsed.InvocationConfiguration.Error));
 
         // The library would print the version of whatever process hosts us (a test runner, say).
