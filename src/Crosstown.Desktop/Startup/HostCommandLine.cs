@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using System.Reflection;
 using Crosstown.Platform.MobileAds;
 
@@ -11,22 +12,28 @@ namespace Crosstown.Desktop.Startup;
 /// </summary>
 public sealed class HostCommandLine
 {
+    private static readonly Action<OptionResult> NotEmpty =
+        TextRule(text => string.IsNullOrWhiteSpace(text) ? "must not be empty" : null);
+
     private readonly Option<string?> _dataDirectory = new("--data-dir")
     {
         Description = "Folder for preferences, the log and other saved data",
         HelpName = "PATH",
+        Validators = { NotEmpty },
     };
 
     private readonly Option<int> _width = new("--width")
     {
         Description = "Window width in pixels",
         DefaultValueFactory = _ => HostOptions.DefaultWidth,
+        Validators = { Within(HostOptions.MinimumWidth, HostOptions.MaximumWidth) },
     };
 
     private readonly Option<int> _height = new("--height")
     {
         Description = "Window height in pixels",
         DefaultValueFactory = _ => HostOptions.DefaultHeight,
+        Validators = { Within(HostOptions.MinimumHeight, HostOptions.MaximumHeight) },
     };
 
     private readonly Option<bool> _fullscreen = new("--fullscreen")
@@ -38,12 +45,14 @@ public sealed class HostCommandLine
     {
         Description = "Play this many frames, then close",
         HelpName = "N",
+        Validators = { Positive("frames") },
     };
 
     private readonly Option<string?> _screenshot = new("--screenshot")
     {
         Description = "Write the last frame to this PNG file when closing",
         HelpName = "FILE",
+        Validators = { NotEmpty },
     };
 
     private readonly Option<string> _startScene = new("--start-scene")
@@ -51,6 +60,7 @@ public sealed class HostCommandLine
         Description = "The scene the game starts in",
         HelpName = "NAME",
         DefaultValueFactory = _ => Game.GameOptions.DefaultStartScene,
+        Validators = { NotEmpty },
     };
 
     private readonly Option<int> _maxFps = new("--max-fps")
@@ -58,6 +68,7 @@ public sealed class HostCommandLine
         Description = "Frames a second at most; 0 for no cap",
         HelpName = "N",
         DefaultValueFactory = _ => HostOptions.DefaultMaxFps,
+        Validators = { NumberRule(value => value >= 0 ? null : $"must be 0 (no cap) or a positive number of frames a second, not {value}") },
     };
 
     private readonly Option<int> _msaa = new("--msaa")
@@ -65,6 +76,7 @@ public sealed class HostCommandLine
         Description = "Edge smoothing samples per pixel: 4, or 0 for none",
         HelpName = "0|4",
         DefaultValueFactory = _ => HostOptions.DefaultMsaa,
+        Validators = { NumberRule(value => value is 0 or 4 ? null : $"must be 0 or 4, not {value}") },
     };
 
     private readonly Option<string> _adsProfile = new("--ads-profile")
@@ -72,18 +84,21 @@ public sealed class HostCommandLine
         Description = "How the simulated ad network behaves: " + string.Join(", ", AdsProfileNames.All),
         HelpName = string.Join("|", AdsProfileNames.All),
         DefaultValueFactory = _ => AdsProfileNames.NameOf(AdsProfile.Normal),
+        Validators = { TextRule(text => AdsProfileNames.TryParse(text, out _) ? null : $"must be one of {string.Join(", ", AdsProfileNames.All)}, not {text}") },
     };
 
     private readonly Option<int?> _deviceRamMb = new("--device-ram-mb")
     {
         Description = "Device memory to report, in megabytes, instead of the machine's",
         HelpName = "N",
+        Validators = { Positive("megabytes") },
     };
 
     private readonly Option<int?> _autoplay = new("--autoplay")
     {
         Description = "Let the autopilot play mission N in mode openworld, then exit: 0 once it is complete, 1 if not",
         HelpName = "N",
+        Validators = { NumberRule(value => value is >= 0 and <= Game.Screens.UIManager.MaxLevel ? null : $"must be a mission from 0 to {Game.Screens.UIManager.MaxLevel}, not {value}") },
     };
 
     private readonly Option<double> _speed = new("--speed")
@@ -91,12 +106,14 @@ public sealed class HostCommandLine
         Description = "Run the game's clocks K times faster than the wall clock",
         HelpName = "K",
         DefaultValueFactory = _ => HostOptions.DefaultSpeed,
+        Validators = { TextRule(SpeedProblem) },
     };
 
     private readonly Option<string?> _remoteConfig = new("--remote-config")
     {
         Description = "Read Remote Config's template from this file or http(s) address",
         HelpName = "FILE|URL",
+        Validators = { TextRule(Platform.Firebase.RemoteTemplateSources.Problem) },
     };
 
     private readonly Option<bool> _firebaseMissing = new("--firebase-missing")
@@ -114,42 +131,16 @@ public sealed class HostCommandLine
         Description = "Log the ad, remote-config and analytics lines",
     };
 
-    private readonly RootCommand _command = new("Crosstown: a city to drive, walk and play missions in");
+    private readonly RootCommand _command;
 
     public HostCommandLine(Func<HostOptions, TextWriter, int> run)
     {
         ArgumentNullException.ThrowIfNull(run);
-        _width.Validators.Add(result => RequireWithin(result, "--width", HostOptions.MinimumWidth, HostOptions.MaximumWidth));
-        _height.Validators.Add(result => RequireWithin(result, "--height", HostOptions.MinimumHeight, HostOptions.MaximumHeight));
-        _frames.Validators.Add(result => RequirePositive(result, "--frames", "frames"));
-        _screenshot.Validators.Add(result => RequireText(result, "--screenshot"));
-        _dataDirectory.Validators.Add(result => RequireText(result, "--data-dir"));
-        _startScene.Validators.Add(result => RequireText(result, "--start-scene"));
-        _maxFps.Validators.Add(RequireCap);
-        _msaa.Validators.Add(RequireMsaa);
-        _adsProfile.Validators.Add(RequireAdsProfile);
-        _deviceRamMb.Validators.Add(result => RequirePositive(result, "--device-ram-mb", "megabytes"));
-        _autoplay.Validators.Add(RequireMission);
-        _speed.Validators.Add(RequireSpeed);
-        _remoteConfig.Validators.Add(RequireTemplateSource);
-
-        _command.Add(_dataDirectory);
-        _command.Add(_width);
-        _command.Add(_height);
-        _command.Add(_fullscreen);
-        _command.Add(_frames);
-        _command.Add(_screenshot);
-        _command.Add(_startScene);
-        _command.Add(_maxFps);
-        _command.Add(_msaa);
-        _command.Add(_adsProfile);
-        _command.Add(_deviceRamMb);
-        _command.Add(_autoplay);
-        _command.Add(_speed);
-        _command.Add(_remoteConfig);
-        _command.Add(_firebaseMissing);
-        _command.Add(_debugAds);
-        _command.Add(_adTestPanel);
+        _command = new RootCommand("Crosstown: a city to drive, walk and play missions in")
+        {
+            _dataDirectory, _width, _height, _fullscreen, _frames, _screenshot, _startScene, _maxFps, _msaa,
+            _adsProfile, _deviceRamMb, _autoplay, _speed, _remoteConfig, _firebaseMissing, _debugAds, _adTestPanel,
+        };
         _command.SetAction(parsed => run(ToOptions(parsed), parsed.InvocationConfiguration.Error));
 
         // The library would print the version of whatever process hosts us (a test runner, say).
@@ -195,92 +186,30 @@ public sealed class HostCommandLine
         return parsed.Errors.Count > 0 ? (null, parsed.Errors[0].Message) : (ToOptions(parsed), null);
     }
 
-    private static void RequirePositive(OptionResult result, string name, string unit)
-    {
-        if (result.Tokens.Count == 0)
-        {
-            return;
-        }
+    // A value that is not a number already has the parser's own error, so only numbers are judged here.
+    private static Action<OptionResult> NumberRule(Func<int, string?> problem) =>
+        TextRule(text => int.TryParse(text, out var value) ? problem(value) : null);
 
-        // A value that is not a number already has the parser's own error.
-        if (int.TryParse(result.Tokens[0].Value, out var value) && value <= 0)
-        {
-            result.AddError($"{name} must be a positive number of {unit}, not {value}");
-        }
-    }
-
-    private static void RequireCap(OptionResult result)
+    /// <summary>A check of the option's value; the problem it finds is told after the option's name.</summary>
+    private static Action<OptionResult> TextRule(Func<string, string?> problem) => result =>
     {
-        if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var value) && value < 0)
+        if (result.Tokens.Count > 0 && problem(result.Tokens[0].Value) is { } found)
         {
-            result.AddError($"--max-fps must be 0 (no cap) or a positive number of frames a second, not {value}");
+            result.AddError($"{result.Option.Name} {found}");
         }
-    }
+    };
 
-    private static void RequireMsaa(OptionResult result)
-    {
-        if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var value) && value is not (0 or 4))
-        {
-            result.AddError($"--msaa must be 0 or 4, not {value}");
-        }
-    }
-
-    private static void RequireAdsProfile(OptionResult result)
-    {
-        if (result.Tokens.Count > 0 && !AdsProfileNames.TryParse(result.Tokens[0].Value, out _))
-        {
-            result.AddError($"--ads-profile must be one of {string.Join(", ", AdsProfileNames.All)}, not {result.Tokens[0].Value}");
-        }
-    }
-
-    private static void RequireMission(OptionResult result)
-    {
-        if (result.Tokens.Count > 0 && int.TryParse(result.Tokens[0].Value, out var value) && value is < 0 or > Game.Screens.UIManager.MaxLevel)
-        {
-            result.AddError($"--autoplay must be a mission from 0 to {Game.Screens.UIManager.MaxLevel}, not {value}");
-        }
-    }
-
-    private static void RequireSpeed(OptionResult result)
-    {
-        if (result.Tokens.Count > 0
-            && double.TryParse(result.Tokens[0].Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value)
-            && !(value > 0 && value <= HostOptions.MaximumSpeed))
-        {
-            result.AddError($"--speed must be above 0 and at most {HostOptions.MaximumSpeed:0}, not {result.Tokens[0].Value}");
-        }
-    }
+    private static Action<OptionResult> Positive(string unit) =>
+        NumberRule(value => value > 0 ? null : $"must be a positive number of {unit}, not {value}");
 
     // Beyond what a screen can be, the window library crashes or asks for gigabytes of frame buffer.
-    private static void RequireWithin(OptionResult result, string name, int minimum, int maximum)
-    {
-        if (result.Tokens.Count == 0)
-        {
-            return;
-        }
+    private static Action<OptionResult> Within(int minimum, int maximum) =>
+        NumberRule(value => value >= minimum && value <= maximum ? null : $"must be from {minimum} to {maximum} pixels, not {value}");
 
-        // A value that is not a number already has the parser's own error.
-        if (int.TryParse(result.Tokens[0].Value, out var value) && (value < minimum || value > maximum))
-        {
-            result.AddError($"{name} must be from {minimum} to {maximum} pixels, not {value}");
-        }
-    }
-
-    private static void RequireTemplateSource(OptionResult result)
-    {
-        if (result.Tokens.Count > 0 && Platform.Firebase.RemoteTemplateSources.Problem(result.Tokens[0].Value) is { } problem)
-        {
-            result.AddError($"--remote-config {problem}");
-        }
-    }
-
-    private static void RequireText(OptionResult result, string name)
-    {
-        if (result.Tokens.Count > 0 && string.IsNullOrWhiteSpace(result.Tokens[0].Value))
-        {
-            result.AddError($"{name} must not be empty");
-        }
-    }
+    private static string? SpeedProblem(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && !(value > 0 && value <= HostOptions.MaximumSpeed)
+            ? $"must be above 0 and at most {HostOptions.MaximumSpeed:0}, not {text}"
+            : null;
 
     private HostOptions ToOptions(ParseResult parsed) => new()
     {

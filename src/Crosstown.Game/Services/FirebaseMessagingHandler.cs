@@ -11,8 +11,7 @@ namespace Crosstown.Game.Services;
 /// </summary>
 public sealed class FirebaseMessagingHandler : Component
 {
-    public const string FirstRunKey = "HasRequestedNotificationPermission";
-    public const string NotificationPermission = "android.permission.POST_NOTIFICATIONS";
+    public const string NotificationPermission = PermissionDialog.NotificationPermission;
 
     /// <summary>The Firebase of this run.</summary>
     public FirebasePlatform? Firebase;

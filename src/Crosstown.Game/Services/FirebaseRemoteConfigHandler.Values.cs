@@ -20,19 +20,11 @@ public sealed partial class FirebaseRemoteConfigHandler
     public string AddOrUpdateKey(string key, string value, object defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (Firebase is not { } firebase)
-        {
-            return value;
-        }
-
-        if (firebase.RemoteConfig.Keys.Contains(key, StringComparer.Ordinal))
+        return ReadOrAdd(key, value, defaultValue, stored =>
         {
             PrintStatus("Already have this key: " + key);
-            return firebase.RemoteConfig.GetValue(key).StringValue;
-        }
-
-        AddKey(firebase, key, defaultValue);
-        return value;
+            return stored.StringValue;
+        });
     }
 
     public double AddOrUpdateKey_Number(string key, double value, double defaultValue)

@@ -64,7 +64,6 @@ public sealed class ReviewPrompt : Component
         }
 
         Choose(0);
-        review.ui.submitButton!.Interactable = false;
         dialog.SetActive(true);
         review.audioManager.PlaySound(review.audioManager.openDialogClip);
     }

@@ -11,7 +11,6 @@ public sealed class FirebasePlatform : IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(settings);
-        Engine = engine;
         DateTimeOffset Now() => engine.WallClock.UtcNow;
         App = new FirebaseApp(settings.DependenciesMissing);
         RemoteConfig = new FirebaseRemoteConfig(settings.TemplateSource, new RemoteConfigCache(settings.DataFolder, engine.Log), Now, engine.Log);
@@ -19,9 +18,6 @@ public sealed class FirebasePlatform : IDisposable
         Messaging = new FirebaseMessaging(settings.DataFolder, engine);
         _templateSource = settings.TemplateSource;
     }
-
-    /// <summary>Where continuations come back to the main thread.</summary>
-    public GameEngine Engine { get; }
 
     public FirebaseApp App { get; }
 

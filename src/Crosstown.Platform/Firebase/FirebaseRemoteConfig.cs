@@ -43,8 +43,6 @@ public sealed class FirebaseRemoteConfig
         }
     }
 
-    public string SourceDescription => _source.Description;
-
     public ConfigInfo Info
     {
         get

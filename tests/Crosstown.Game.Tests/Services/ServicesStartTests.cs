@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Crosstown.Game;
+using Crosstown.Game.Gameplay;
 using Crosstown.Game.Services;
 using Crosstown.Platform.Device;
 using Crosstown.Platform.Firebase;
@@ -129,7 +130,7 @@ public sealed class ServicesStartTests : IDisposable
         Assert.Equal("True", FirebaseRemoteConfigHandler.Instance.GetRemoteDataValueByIndex(15));
         // The one dialog is the plugin host's own ask at every start; messaging adds none.
         Assert.Equal(1, ((PermissionDialog)game.Session.Services.Permissions).DialogsShown);
-        Assert.False(game.StoredPreferences().HasKey(FirebaseMessagingHandler.FirstRunKey));
+        Assert.False(game.StoredPreferences().HasKey(StoredKeys.HasRequestedNotificationPermission.Name));
     }
 
     [Fact]
@@ -145,7 +146,7 @@ public sealed class ServicesStartTests : IDisposable
         Assert.Equal(1, dialog.DialogsShown);
         Assert.NotNull(dialog.OpenDialog);
         Assert.True(first.Logged("Requesting Android POST_NOTIFICATIONS permission..."));
-        Assert.True(first.StoredPreferences().HasKey(FirebaseMessagingHandler.FirstRunKey));
+        Assert.True(first.StoredPreferences().HasKey(StoredKeys.HasRequestedNotificationPermission.Name));
         first.PressKey(Crosstown.Engine.Input.Key.Enter);
         Assert.Null(dialog.OpenDialog);
         first.Engine.Shutdown();
