@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Crosstown.Engine.Logging;
 using Crosstown.Engine.Storage;
 
@@ -14,16 +13,17 @@ public sealed class PermissionAnswers
 
     private const long MaxBytes = 64 * 1024;
 
-    private readonly string _path;
+    private readonly JsonFile<PermissionAnswersInfo> _file;
     private readonly Log _log;
     private readonly Dictionary<string, PermissionAnswerInfo> _answers;
 
     public PermissionAnswers(string dataFolder, Log log, DateTimeOffset now)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
-        _path = Path.Combine(dataFolder, FileName);
+        _file = new JsonFile<PermissionAnswersInfo>(Path.Combine(dataFolder, FileName), DeviceJson.Default.PermissionAnswersInfo, MaxBytes, "a list of answers");
         _log = log ?? throw new ArgumentNullException(nameof(log));
-        _answers = Load(now);
+        var kept = _file.Read(now, SetAside);
+        _answers = new Dictionary<string, PermissionAnswerInfo>(kept?.Permissions ?? new Dictionary<string, PermissionAnswerInfo>(), StringComparer.Ordinal);
     }
 
     public PermissionAnswerInfo this[string permission] =>
@@ -33,52 +33,14 @@ public sealed class PermissionAnswers
     {
         var before = this[permission];
         _answers[permission] = granted ? before with { Granted = true } : before with { Granted = false, Refusals = before.Refusals + 1 };
-        try
+        if (_file.TryWrite(new PermissionAnswersInfo { Permissions = _answers }) is { } failure)
         {
-            var info = new PermissionAnswersInfo { Permissions = _answers };
-            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(info, DeviceJson.Default.PermissionAnswersInfo));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"Permissions: the answer could not be kept in {FileName}: {ex.Message}");
+            _log.Warning($"Permissions: the answer could not be kept in {FileName}: {failure}");
         }
     }
 
-    private Dictionary<string, PermissionAnswerInfo> Load(DateTimeOffset now)
-    {
-        AtomicFile.RemoveLeftovers(_path);
-        var result = AtomicFile.TryReadBytes(_path, MaxBytes, out byte[] bytes, out string problem);
-        if (result == FileReadResult.Read)
-        {
-            try
-            {
-                var info = JsonSerializer.Deserialize(bytes, DeviceJson.Default.PermissionAnswersInfo) ?? throw new JsonException("it holds null");
-                return new Dictionary<string, PermissionAnswerInfo>(info.Permissions, StringComparer.Ordinal);
-            }
-            catch (JsonException ex)
-            {
-                problem = "it is not a list of answers: " + ex.Message;
-            }
-        }
-
-        if (result != FileReadResult.Missing)
-        {
-            SetAside(problem, now);
-        }
-
-        return new Dictionary<string, PermissionAnswerInfo>(StringComparer.Ordinal);
-    }
-
-    private void SetAside(string problem, DateTimeOffset now)
-    {
-        try
-        {
-            string aside = AtomicFile.MoveAside(_path, now);
-            _log.Warning($"Permissions: {FileName} was not used ({problem}); it was moved to {Path.GetFileName(aside)}");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"Permissions: {FileName} was not used ({problem}) and could not be moved aside: {ex.Message}");
-        }
-    }
+    private void SetAside(string problem, string? aside, string? failure) =>
+        _log.Warning(aside is not null
+            ? $"Permissions: {FileName} was not used ({problem}); it was moved to {Path.GetFileName(aside)}"
+            : $"Permissions: {FileName} was not used ({problem}) and could not be moved aside: {failure}");
 }

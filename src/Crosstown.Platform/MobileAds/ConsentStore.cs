@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Crosstown.Engine.Logging;
 using Crosstown.Engine.Storage;
 
@@ -12,46 +11,22 @@ internal sealed class ConsentStore
 {
     private const long MaxBytes = 16 * 1024;
 
-    private readonly string _path;
+    private readonly JsonFile<ConsentRecord> _file;
     private readonly Log _log;
 
     public ConsentStore(string path, Log log)
     {
-        _path = path;
+        _file = new JsonFile<ConsentRecord>(path, MobileAdsJson.Default.ConsentRecord, MaxBytes, "a consent answer");
         _log = log;
     }
 
-    public ConsentRecord Read(DateTimeOffset now)
-    {
-        AtomicFile.RemoveLeftovers(_path);
-        var result = AtomicFile.TryReadText(_path, MaxBytes, out string text, out string problem);
-        if (result == FileReadResult.Missing)
-        {
-            return new ConsentRecord();
-        }
-
-        if (result == FileReadResult.Read)
-        {
-            problem = Parse(text, out var record);
-            if (record is not null)
-            {
-                return record;
-            }
-        }
-
-        SetAside(problem, now);
-        return new ConsentRecord();
-    }
+    public ConsentRecord Read(DateTimeOffset now) => _file.Read(now, SetAside, Refuse) ?? new ConsentRecord();
 
     public void Write(ConsentRecord record)
     {
-        try
+        if (_file.TryWrite(record) is { } failure)
         {
-            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(record, MobileAdsJson.Default.ConsentRecord));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"The consent answer could not be saved to {LogText.Quote(_path)}: {e.Message} It holds for this run only.");
+            _log.Error($"The consent answer could not be saved to {LogText.Quote(_file.Path)}: {failure} It holds for this run only.");
         }
     }
 
@@ -59,45 +34,19 @@ internal sealed class ConsentStore
     {
         try
         {
-            File.Delete(_path);
+            File.Delete(_file.Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The consent answer in {LogText.Quote(_path)} could not be deleted: {e.Message}");
+            _log.Error($"The consent answer in {LogText.Quote(_file.Path)} could not be deleted: {e.Message}");
         }
     }
 
-    private static string Parse(string text, out ConsentRecord? record)
-    {
-        record = null;
-        try
-        {
-            record = JsonSerializer.Deserialize(text, MobileAdsJson.Default.ConsentRecord);
-        }
-        catch (JsonException e)
-        {
-            return "it is not a consent answer: " + e.Message;
-        }
+    private static string? Refuse(ConsentRecord? record) =>
+        record is null || record.Version != ConsentRecord.CurrentVersion ? "it is not a consent answer of a version this game knows" : null;
 
-        if (record is null || record.Version != ConsentRecord.CurrentVersion)
-        {
-            record = null;
-            return "it is not a consent answer of a version this game knows";
-        }
-
-        return "";
-    }
-
-    private void SetAside(string problem, DateTimeOffset now)
-    {
-        try
-        {
-            string aside = AtomicFile.MoveAside(_path, now);
-            _log.Warning($"The consent answer in {LogText.Quote(_path)} could not be read ({problem}); it was kept as {LogText.Quote(aside)} and consent will be asked again.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"The consent answer in {LogText.Quote(_path)} could not be read ({problem}) nor set aside ({e.Message}); consent will be asked again.");
-        }
-    }
+    private void SetAside(string problem, string? aside, string? failure) =>
+        _log.Warning(aside is not null
+            ? $"The consent answer in {LogText.Quote(_file.Path)} could not be read ({problem}); it was kept as {LogText.Quote(aside)} and consent will be asked again."
+            : $"The consent answer in {LogText.Quote(_file.Path)} could not be read ({problem}) nor set aside ({failure}); consent will be asked again.");
 }
